@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Engine.Physics;
 
 namespace Engine;
 
@@ -64,9 +65,9 @@ public abstract class Component
     protected virtual void OnRemoved() { }
     /// <summary>The immediate-mode debug GUI pass; may run more than once a frame.</summary>
     protected virtual void OnDebugDraw() { }
-    protected virtual void OnOverlapBegin(Component other) { }
-    protected virtual void OnOverlapStay(Component other) { }
-    protected virtual void OnOverlapEnd(Component other) { }
+    protected virtual void OnOverlapBegin(Collider other) { }
+    protected virtual void OnOverlapStay(Collider other) { }
+    protected virtual void OnOverlapEnd(Collider other) { }
     protected virtual void OnContactBegin(Contact contact) { }
     protected virtual void OnContactStay(Contact contact) { }
     protected virtual void OnContactEnd(Contact contact) { }
@@ -89,9 +90,9 @@ public abstract class Component
     internal void CallDeactivated() => OnDeactivated();
     internal void CallRemoved() => OnRemoved();
     internal void CallDebugDraw() => OnDebugDraw();
-    internal void CallOverlapBegin(Component other) => OnOverlapBegin(other);
-    internal void CallOverlapStay(Component other) => OnOverlapStay(other);
-    internal void CallOverlapEnd(Component other) => OnOverlapEnd(other);
+    internal void CallOverlapBegin(Collider other) => OnOverlapBegin(other);
+    internal void CallOverlapStay(Collider other) => OnOverlapStay(other);
+    internal void CallOverlapEnd(Collider other) => OnOverlapEnd(other);
     internal void CallContactBegin(Contact contact) => OnContactBegin(contact);
     internal void CallContactStay(Contact contact) => OnContactStay(contact);
     internal void CallContactEnd(Contact contact) => OnContactEnd(contact);

@@ -151,14 +151,17 @@ public sealed class ParticleEmitter : Component
         if (withChildren) ForChildren(static e => e.Clear(false));
     }
 
-    /// <summary>Emitting or holding live particles (with children: any emitter below this object too).</summary>
-    public bool IsAlive(bool withChildren = true)
+    /// <summary>
+    /// Emitting or holding live particles (with children: any emitter below this object too). Named apart from the
+    /// engine's liveness test, which asks whether the component is destroyed.
+    /// </summary>
+    public bool IsPlaying(bool withChildren = true)
     {
         if (_emitting || _count > 0) return true;
         if (!withChildren) return false;
         CollectChildren();
         var alive = false;
-        foreach (var e in ChildScratch) alive |= e.IsAlive(false);
+        foreach (var e in ChildScratch) alive |= e.IsPlaying(false);
         ChildScratch.Clear();
         return alive;
     }

@@ -10,7 +10,7 @@ namespace Engine.Physics;
 internal static class PhysicsCallbacks
 {
     static readonly Dictionary<Type, int> Masks = [];
-    static readonly Type[] ComponentArg = [typeof(Component)];
+    static readonly Type[] ColliderArg = [typeof(Collider)];
     static readonly Type[] ContactArg = [typeof(Contact)];
 
     public static void Deliver(List<PhysicsEvent> events)
@@ -36,13 +36,13 @@ internal static class PhysicsCallbacks
             switch (e.Kind)
             {
                 case PhysicsEventKind.OverlapBegin:
-                    Runtime.SafeCall(c, static (x, o) => x.CallOverlapBegin(o), (Component)e.Other, "OnOverlapBegin");
+                    Runtime.SafeCall(c, static (x, o) => x.CallOverlapBegin(o), e.Other, "OnOverlapBegin");
                     break;
                 case PhysicsEventKind.OverlapStay:
-                    Runtime.SafeCall(c, static (x, o) => x.CallOverlapStay(o), (Component)e.Other, "OnOverlapStay");
+                    Runtime.SafeCall(c, static (x, o) => x.CallOverlapStay(o), e.Other, "OnOverlapStay");
                     break;
                 case PhysicsEventKind.OverlapEnd:
-                    Runtime.SafeCall(c, static (x, o) => x.CallOverlapEnd(o), (Component)e.Other, "OnOverlapEnd");
+                    Runtime.SafeCall(c, static (x, o) => x.CallOverlapEnd(o), e.Other, "OnOverlapEnd");
                     break;
                 case PhysicsEventKind.ContactBegin:
                     Runtime.SafeCall(c, static (x, k) => x.CallContactBegin(k), ContactOf(in e), "OnContactBegin");
@@ -63,9 +63,9 @@ internal static class PhysicsCallbacks
     {
         if (Masks.TryGetValue(type, out var mask)) return mask;
         mask = 0;
-        if (Overrides(type, "OnOverlapBegin", ComponentArg)) mask |= 1 << (int)PhysicsEventKind.OverlapBegin;
-        if (Overrides(type, "OnOverlapStay", ComponentArg)) mask |= 1 << (int)PhysicsEventKind.OverlapStay;
-        if (Overrides(type, "OnOverlapEnd", ComponentArg)) mask |= 1 << (int)PhysicsEventKind.OverlapEnd;
+        if (Overrides(type, "OnOverlapBegin", ColliderArg)) mask |= 1 << (int)PhysicsEventKind.OverlapBegin;
+        if (Overrides(type, "OnOverlapStay", ColliderArg)) mask |= 1 << (int)PhysicsEventKind.OverlapStay;
+        if (Overrides(type, "OnOverlapEnd", ColliderArg)) mask |= 1 << (int)PhysicsEventKind.OverlapEnd;
         if (Overrides(type, "OnContactBegin", ContactArg)) mask |= 1 << (int)PhysicsEventKind.ContactBegin;
         if (Overrides(type, "OnContactStay", ContactArg)) mask |= 1 << (int)PhysicsEventKind.ContactStay;
         if (Overrides(type, "OnContactEnd", ContactArg)) mask |= 1 << (int)PhysicsEventKind.ContactEnd;

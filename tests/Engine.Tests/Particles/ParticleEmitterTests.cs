@@ -33,10 +33,10 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.Equal(8, e.ParticleCount); // 16 a second for 0.5 s
         // The last two were born in the 4th frame and live 1 s: 8 frames more.
         _host.Step(7);
-        Assert.True(e.IsAlive());
+        Assert.True(e.IsPlaying());
         Assert.Equal(2, e.ParticleCount);
         _host.Step();
-        Assert.False(e.IsAlive());
+        Assert.False(e.IsPlaying());
         Assert.Equal(0, e.ParticleCount);
     }
 
@@ -51,11 +51,11 @@ public sealed class ParticleEmitterTests : IDisposable
         _host.Step(3);
         var before = e.ParticleCount;
         e.Stop();
-        Assert.True(e.IsAlive());
+        Assert.True(e.IsPlaying());
         _host.Step();
         Assert.Equal(before, e.ParticleCount);
         _host.Step(5);
-        Assert.False(e.IsAlive());
+        Assert.False(e.IsPlaying());
     }
 
     public static TheoryData<float, bool, ParticleBurst[], float, int> Bursts => new()
@@ -91,12 +91,12 @@ public sealed class ParticleEmitterTests : IDisposable
         var root = Emitter(e => { e.Rate = 0f; e.Looping = false; e.Duration = 0.1f; });
         var child = Emitter(e => { e.Rate = 10f; e.Lifetime = 0.3f; }, new SceneObject("Sparks", root.Transform));
         _host.Step(3);
-        Assert.False(root.IsAlive(withChildren: false));
-        Assert.True(root.IsAlive());
+        Assert.False(root.IsPlaying(withChildren: false));
+        Assert.True(root.IsPlaying());
         root.Stop();
         Assert.False(child.IsEmitting);
         _host.Step(4);
-        Assert.False(root.IsAlive());
+        Assert.False(root.IsPlaying());
     }
 
     [Fact]

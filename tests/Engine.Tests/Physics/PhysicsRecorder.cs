@@ -19,9 +19,9 @@ public sealed class PhysicsRecorder : Component
         if (Actions.TryGetValue(kind, out var action)) action(this, other);
     }
 
-    protected override void OnOverlapBegin(Component other) => Record("overlap-begin", other);
-    protected override void OnOverlapStay(Component other) => Record("overlap-stay", other);
-    protected override void OnOverlapEnd(Component other) => Record("overlap-end", other);
+    protected override void OnOverlapBegin(Collider other) => Record("overlap-begin", other);
+    protected override void OnOverlapStay(Collider other) => Record("overlap-stay", other);
+    protected override void OnOverlapEnd(Collider other) => Record("overlap-end", other);
 
     protected override void OnContactBegin(Contact contact)
     {
