@@ -16,6 +16,7 @@ public static class GameEntry
     {
         EffectTemplates.Register(runtime.Templates);
         GameTemplates.Register(runtime);
+        HitTemplates.Register(runtime.Templates);
         var scenes = runtime.Scenes;
         scenes.Register(SceneDefine.StartupScene.Name, StartupSceneBuilder.Build);
         scenes.Register(SceneDefine.TitleScene.Name, TitleSceneBuilder.Build);

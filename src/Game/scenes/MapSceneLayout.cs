@@ -18,6 +18,7 @@ static class MapSceneLayout
         stage.GameCanvas = new SceneObject("GameCanvas");
         stage.GameCanvas.SetActive(false);
         SceneKit.AddManager<CharacterManager>();
+        HitScenePieces.Place();
         SceneKit.AddEffectsAndSounds();
         SceneKit.AddMainCamera(new Vector3(0f, 12f, -10f), Vector3.Zero, sky);
         SceneKit.AddSun();

@@ -1,0 +1,7 @@
+namespace App;
+
+/// <summary>The collider template of every hit volume kind: one row per shape type.</summary>
+public partial class HitCollisionHolder
+{
+    public Data[] Datas = [];
+}

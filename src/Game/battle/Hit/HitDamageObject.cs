@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+
+namespace App;
+
+/// <summary>
+/// The damage receiver on every character. Once per frame it looks for attack objects overlapping a sphere around
+/// the character, counts those of other teams it has not counted lately, and raises <see cref="DamageHandler"/> with
+/// one new <see cref="HitDefine.AttackInfo"/> per counted attack. The attacker never calls the victim: this check is
+/// the whole contract between an attack and a damage reaction. It needs no collider of its own; the query reads the
+/// attack layer alone, whatever the collision matrix says.
+/// </summary>
+public sealed class HitDamageObject : Component, ITeamId
+{
+    /// <summary>The damage event, raised inside this component's per-frame step.</summary>
+    public event Action<HitDefine.AttackInfo>? DamageHandler;
+
+    /// <summary>The character's team, set when the character starts; -1 until then.</summary>
+    public int TeamId { get; set; } = -1;
+
+    /// <summary>Attacks counted against this receiver that may not count again yet.</summary>
+    public readonly List<HitDefine.DamageHistory> DamageHistoryList = [];
+
+    // The receiver's frame clock in 1/60-s frames.
+    float _totalFrameCount;
+
+    float _damageRadius = 1f;
+
+    /// <summary>Editor-set: the receiving sphere's radius is the x of the object's local scale, taken at start.</summary>
+    public bool _isUseObjectScale;
+
+    /// <summary>While set nothing counts against this receiver and nothing is recorded; the history keeps ageing.</summary>
+    public bool IsInvincible { get; set; }
+
+    // One query buffer per receiver: the check allocates nothing in a quiet frame.
+    readonly List<Collider> _overlaps = [];
+
+    static readonly int AttackLayerMask = 1 << (int)LayerDefine.Type.HitAttackObject;
+
+    protected override void OnStarted()
+    {
+        if (_isUseObjectScale) _damageRadius = Transform.LocalScale.X;
+    }
+
+    protected override void OnFrame()
+    {
+        _totalFrameCount += Define.DeltaTime;
+        for (var i = DamageHistoryList.Count - 1; i >= 0; i--)
+        {
+            var entry = DamageHistoryList[i];
+            if (_totalFrameCount - entry.HitFrame >= entry.HistoryClearFrame) DamageHistoryList.RemoveAt(i);
+        }
+        ChackDamage();
+    }
+
+    /// <summary>The damage test; its order of tests is fixed: invincible, team, skip list, history.</summary>
+    void ChackDamage()
+    {
+        if (IsInvincible) return;
+        var position = Transform.Position;
+        PhysicsWorld.Current.OverlapSphere(position, _damageRadius, _overlaps, AttackLayerMask);
+        for (var i = 0; i < _overlaps.Count; i++)
+        {
+            var attack = _overlaps[i].SceneObject.GetComponent<HitAttackObject>();
+            if (!attack.IsAlive()) continue;
+            if (!TeamIdDefine.IsHitTarget(attack!, TeamId)) continue;
+            if (HasHistory(attack!.AttackId)) continue;
+            var data = attack.AttackData;
+            DamageHistoryList.Add(new HitDefine.DamageHistory
+            {
+                AttackId = attack.AttackId,
+                HitFrame = _totalFrameCount,
+                HistoryClearFrame = data.HistoryClearFrame < 0 ? int.MaxValue : data.HistoryClearFrame,
+            });
+            attack.CountHit();
+            var info = new HitDefine.AttackInfo
+            {
+                AttackData = data,
+                AttackOwner = attack.Owner ?? attack.SceneObject,
+                AttackObject = attack,
+            };
+            info.AttackDir = Direction(attack, info.AttackOwner, data.AttackDir, position);
+            DamageHandler?.Invoke(info);
+        }
+    }
+
+    bool HasHistory(int attackId)
+    {
+        foreach (var entry in DamageHistoryList)
+            if (entry.AttackId == attackId) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The blow's direction: the attacker's forward (the attack object's once the attacker is gone), the attack
+    /// object's forward, or outward from the volume's centre to the receiver (zero where the two coincide).
+    /// </summary>
+    static Vector3 Direction(HitAttackObject attack, SceneObject owner, HitDefine.AttackDir kind, Vector3 receiver)
+    {
+        var dir = owner.IsAlive() ? owner.Transform.Forward : attack.Transform.Forward;
+        switch (kind)
+        {
+            case HitDefine.AttackDir.Radial:
+                // From where the volume is, not from its object's origin: a sphere placed without a parent has its
+                // object on the world origin, and the blow would push away from the middle of the map.
+                var outward = receiver - attack.CenterPosition;
+                dir = outward.LengthSquared() > 1e-12f ? Vector3.Normalize(outward) : Vector3.Zero;
+                break;
+            case HitDefine.AttackDir.AttackObject:
+                dir = attack.Transform.Forward;
+                break;
+        }
+        return dir;
+    }
+}

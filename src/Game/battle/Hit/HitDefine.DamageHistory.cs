@@ -1,0 +1,16 @@
+namespace App;
+
+public static partial class HitDefine
+{
+    /// <summary>An attack a receiver has counted, kept until it may count again.</summary>
+    public struct DamageHistory
+    {
+        public int AttackId;
+
+        /// <summary>The receiver's frame clock (1/60-s frames) at the hit.</summary>
+        public float HitFrame;
+
+        /// <summary>Frames after <see cref="HitFrame"/> at which the entry ages out; int.MaxValue for never.</summary>
+        public int HistoryClearFrame;
+    }
+}
