@@ -169,6 +169,21 @@ public sealed class HitDamageObjectTests : HitFixture
         Assert.Equal([2], foe.HitFrames);
     }
 
+    [Fact]
+    public void Receivers_standing_in_counted_attacks_make_no_garbage_frame_after_frame()
+    {
+        for (var i = 0; i < 8; i++) AddReceiver("Foe" + i, 2 + i, new Vector3(i * 0.2f, 0f, 0f));
+        AddReceiver("Far", 2, new Vector3(50f, 0f, 0f));
+        Sphere(Record("Test_Steady", 0, -1), 1, Vector3.Zero, 3f);
+        Manager.RequestContinuousSphere(null, "Test_Steady", 1, Vector3.Zero, 1f, null);
+        Step(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Step(60);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
     /// <summary>Requests one sphere from its own per-frame step, in the first frame it runs.</summary>
     sealed class RequestOnFrame : Component
     {
