@@ -5,14 +5,15 @@ namespace Benchmarks;
 
 /// <summary>
 /// One headless frame of a real game scene, reached the way the game reaches it (start-up, then a load), at 60 fps:
-/// the title scene with its animated fighters, and a map scene waiting in its title state.
+/// the title scene with its animated fighters, a map scene waiting in its title state, and the effects and camera
+/// test map with its debug labels.
 /// </summary>
 [MemoryDiagnoser]
 public class SceneFrameBenchmark
 {
     TestHost? _host;
 
-    [Params("TitleScene", "Map1Scene")]
+    [Params("TitleScene", "Map1Scene", "TestMap")]
     public string Scene { get; set; } = "TitleScene";
 
     [GlobalSetup]

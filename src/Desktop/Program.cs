@@ -13,6 +13,11 @@ public static class Program
 
         var problems = new List<string>();
         var options = CommandLineParser.Parse(args, problems);
+        if (options.ShowHelp)
+        {
+            StandardOutput.Write(CommandLineHelp.Text(App.GameEntry.SceneNames));
+            return 0;
+        }
         foreach (var problem in problems) Log.Warning(problem);
         try
         {

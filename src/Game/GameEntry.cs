@@ -11,6 +11,14 @@ public static class GameEntry
     /// <summary>The scene a host opens first.</summary>
     public const string StartScene = "StartupScene";
 
+    /// <summary>Every scene <see cref="RegisterScenes"/> registers, in that order (the desktop's help lists them).</summary>
+    public static readonly string[] SceneNames =
+    [
+        SceneDefine.StartupScene.Name, SceneDefine.TitleScene.Name, SceneDefine.MainMenuScene.Name, SceneDefine.GameScene.Name,
+        SceneDefine.Map1Scene.Name, SceneDefine.Map2Scene.Name, SceneDefine.Map3Scene.Name, SceneDefine.Map4Scene.Name,
+        SceneDefine.Map5Scene.Name, SceneDefine.TestMap.Name, SceneDefine.TestMapScene.Name,
+    ];
+
     /// <summary>Registers every scene by its name, and the object templates the scenes' tables refer to.</summary>
     public static void RegisterScenes(Runtime runtime)
     {

@@ -17,12 +17,18 @@ public sealed class AudioDevice : IDisposable
     {
         try
         {
-            Raylib.InitAudioDevice();
+            // The audio stack's own complaints about a missing card are noise: the warning below says it once.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            NativeErrorOutput.Quietly(Raylib.InitAudioDevice);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Warning($"No audio library ({e.Message}); the game runs silent.");
             return new AudioDevice(false);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(DesktopApp.NativeLogLevel);
         }
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready) Log.Warning("No audio device could be opened; the game runs silent.");

@@ -21,6 +21,9 @@ public sealed record CommandLineOptions
     /// <summary>Folder for saves and records; null uses the XDG data folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Print the options and the scene names, then exit without opening a window.</summary>
+    public bool ShowHelp { get; init; }
+
     /// <summary>Seed of the global random source; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 }

@@ -17,6 +17,11 @@ public static class CommandLineParser
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (arg is "--help" or "-h" or "-?")
+            {
+                options = options with { ShowHelp = true };
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 problems.Add($"Ignoring '{arg}': options start with '--'.");

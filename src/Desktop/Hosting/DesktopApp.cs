@@ -15,6 +15,9 @@ public sealed class DesktopApp
 {
     const string Title = "Arena Brawl";
 
+    /// <summary>What Raylib itself may print: its warnings and errors.</summary>
+    internal const TraceLogLevel NativeLogLevel = TraceLogLevel.Warning;
+
     readonly CommandLineOptions _options;
     readonly RaylibInput _input = new();
     readonly AppStateWatcher _appState;
@@ -45,12 +48,17 @@ public sealed class DesktopApp
 
     int Run()
     {
+        if (DisplayCheck.MissingDisplay(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return 1;
+        }
         SetUpFolders();
         FileStores.Install();
         var settings = DesktopSettings.Load();
         WebDataManager.ConfiguredUrl = settings.WebDataUrl;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(NativeLogLevel);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (Screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -96,12 +96,18 @@ public sealed class SceneSystem
         SceneLoaded?.Invoke(newScene);
     }
 
-    internal T? FindFirst<T>() where T : class
+    // The look-ups run every frame (the main camera, debug labels): they walk the scenes by index and the roots and
+    // children as lists, so they allocate nothing.
+
+    internal T? FindFirst<T>() where T : class => FindFirst<T>(null);
+
+    /// <summary>The first active, enabled component of type T that <paramref name="match"/> accepts (all when none).</summary>
+    internal T? FindFirst<T>(Func<T, bool>? match) where T : class
     {
-        foreach (var scene in AllScenes())
-        foreach (var root in scene.Roots)
+        for (var i = 0; i < SceneCount; i++)
+        foreach (var root in SceneAt(i).RootList)
         {
-            var found = FindIn<T>(root);
+            var found = FindIn(root, match);
             if (found is not null) return found;
         }
         return null;
@@ -110,16 +116,16 @@ public sealed class SceneSystem
     internal List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var scene in AllScenes())
-        foreach (var root in scene.Roots)
+        for (var i = 0; i < SceneCount; i++)
+        foreach (var root in SceneAt(i).RootList)
             CollectActive(root, list);
         return list;
     }
 
     internal SceneObject? FindObject(string name)
     {
-        foreach (var scene in AllScenes())
-        foreach (var root in scene.Roots)
+        for (var i = 0; i < SceneCount; i++)
+        foreach (var root in SceneAt(i).RootList)
         {
             var found = FindObjectIn(root, name);
             if (found is not null) return found;
@@ -127,20 +133,25 @@ public sealed class SceneSystem
         return null;
     }
 
+    // The loaded scenes in load order, then the kept scene.
+    int SceneCount => _loaded.Count + 1;
+
+    Scene SceneAt(int index) => index < _loaded.Count ? _loaded[index] : KeptScene;
+
     IEnumerable<Scene> AllScenes()
     {
         foreach (var s in _loaded) yield return s;
         yield return KeptScene;
     }
 
-    static T? FindIn<T>(SceneObject obj) where T : class
+    static T? FindIn<T>(SceneObject obj, Func<T, bool>? match) where T : class
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyRequested) return null;
         foreach (var c in obj.ComponentList)
-            if (c is T t && c.Enabled && !c.IsDestroyRequested) return t;
+            if (c is T t && c.Enabled && !c.IsDestroyRequested && (match is null || match(t))) return t;
         foreach (var child in obj.Transform.Children)
         {
-            var found = FindIn<T>(child.SceneObject);
+            var found = FindIn(child.SceneObject, match);
             if (found is not null) return found;
         }
         return null;

@@ -22,20 +22,30 @@ public sealed class Camera : Component
     /// <summary>Layers this camera draws (bit per layer).</summary>
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    const string MainTag = "MainCamera";
+
+    // The main camera is asked for many times a frame (touch rays, debug labels, the followed view); the last one
+    // found is answered while it still qualifies, and a fresh walk allocates nothing.
+    static Camera? _main;
+
+    /// <summary>
+    /// The first enabled camera tagged "MainCamera", else the first enabled camera. Once found, a tagged camera stays
+    /// the answer while it is alive, active, enabled and tagged, even if another tagged camera appears before it.
+    /// </summary>
     public static Camera? Main
     {
         get
         {
-            Camera? first = null;
-            foreach (var c in SceneObject.FindAll<Camera>())
-            {
-                if (c.SceneObject.Tag == "MainCamera") return c;
-                first ??= c;
-            }
-            return first;
+            if (IsMainCandidate(_main)) return _main;
+            var scenes = Runtime.Current.Scenes;
+            _main = scenes.FindFirst<Camera>(static c => c.SceneObject.Tag == MainTag);
+            return _main ?? scenes.FindFirst<Camera>();
         }
     }
+
+    static bool IsMainCandidate(Camera? camera) =>
+        camera.IsAlive() && camera!.Enabled && !camera.IsDestroyRequested && camera.SceneObject.ActiveInHierarchy &&
+        !camera.SceneObject.IsDestroyRequested && camera.SceneObject.Tag == MainTag;
 
     public float PixelWidth => MathF.Max(1f, Viewport.Z * Screen.Width);
     public float PixelHeight => MathF.Max(1f, Viewport.W * Screen.Height);

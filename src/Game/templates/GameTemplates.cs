@@ -26,5 +26,7 @@ public static class GameTemplates
                 root.AddComponent<EquipmentObject>();
                 WeaponModelBuilder.Build(root.Transform, look);
             });
+        // The tables name their icons beside their models: both are known before any table is placed.
+        GameSprites.Register();
     }
 }

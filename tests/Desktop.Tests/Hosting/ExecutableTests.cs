@@ -36,7 +36,41 @@ public sealed class ExecutableTests : IDisposable
         if (logged is not null) Assert.Contains(logged, output);
     }
 
-    (int ExitCode, string Output) RunGame(string[] args)
+    [Fact]
+    public void Help_prints_the_options_and_scenes_and_exits_without_a_window()
+    {
+        var (exitCode, output) = RunGame(["--help"], withoutDisplay: true);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.Contains("--screenshot FILE", output, StringComparison.Ordinal);
+        Assert.Contains("TestMap", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_how_to_run_it_in_one_line()
+    {
+        var (exitCode, output) = RunGame(["--frames", "5"], withoutDisplay: true);
+
+        Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("xvfb-run -a", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_machine_without_sound_hears_of_it_once_from_the_game_alone()
+    {
+        Display.Require();
+        var (exitCode, output) = RunGame(["--frames", "3", "--data-dir", Path.Combine(_folder, "data")]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        // Machines with a sound card have nothing to say here.
+        if (!output.Contains("runs silent", StringComparison.Ordinal)) return;
+        Assert.DoesNotContain("ALSA", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", output, StringComparison.Ordinal);
+        Assert.Single(output.Split('\n'), l => l.Contains("runs silent", StringComparison.Ordinal));
+    }
+
+    (int ExitCode, string Output) RunGame(string[] args, bool withoutDisplay = false)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "ArenaBrawl.dll");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { } h && File.Exists(h) ? h : "dotnet";
@@ -51,6 +85,11 @@ public sealed class ExecutableTests : IDisposable
         // Keep the run away from the real user's settings and saves.
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "xdg-data");
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -137,30 +137,64 @@ public sealed class AddedMotionTests : IDisposable
     }
 
     [Fact]
-    public void No_added_layer_routine_is_left_waiting_on_an_empty_layer_or_on_a_replaced_clip()
+    public void A_stop_with_nothing_on_the_layer_stays_in_play_without_leaving_a_routine_behind()
     {
         var rig = StartedRig();
         var idle = _host.Runtime.Routines.Count;
 
-        // A stop with nothing on the layer ends at once instead of watching an empty input for good.
         rig.Controller.StopAddMotion(0f);
-        Assert.False(rig.Controller.IsAdditivePlay);
+        _host.Step();
+
+        // The stop still reports an added motion in play, but does not watch the empty input for good.
+        Assert.True(rig.Controller.IsAdditivePlay);
         Assert.Equal(idle, _host.Runtime.Routines.Count);
 
-        // A new clip during the hold replaces the earlier clip's watch; one routine serves the layer.
+        // The next added clip that plays through clears it.
         rig.Controller.PlayAddMotion(MotionRig.Add30, 0f);
-        _host.Step(10);
-        rig.Controller.PlayAddMotion(MotionRig.Add30, 0.1f);
-        _host.Step();
-        Assert.Equal(idle + 1, _host.Runtime.Routines.Count);
         _host.Step(40);
         Assert.False(rig.Controller.IsAdditivePlay);
         Assert.Equal(idle, _host.Runtime.Routines.Count);
+    }
 
-        // A ramp whose actor goes away ends with it.
+    public static TheoryData<string, float, int> Replacements => new()
+    {
+        // During the ramp the controller still holds the routine: the new clip's replaces it.
+        { "ramping", 1f, 1 },
+        // Past the ramp the routine is let go: it keeps watching the layer beside the new clip's.
+        { "holding", 0f, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replacements))]
+    public void A_new_clip_replaces_a_ramp_but_not_a_watch_and_every_routine_ends_with_the_clip(string phase, float firstFade, int routines)
+    {
+        var rig = StartedRig();
+        var idle = _host.Runtime.Routines.Count;
+        rig.Controller.PlayAddMotion(MotionRig.Add30, firstFade);
+        _host.Step(10);
+
+        rig.Controller.PlayAddMotion(MotionRig.Add30, 0.1f);
+        _host.Step();
+
+        Assert.True(idle + routines == _host.Runtime.Routines.Count, phase);
+        var second = Input1(rig);
+        _host.Step(40);
+        Assert.False(rig.Controller.IsAdditivePlay);
+        Assert.Null(Input1(rig));
+        Assert.NotNull(second);
+        Assert.Equal(idle, _host.Runtime.Routines.Count);
+    }
+
+    [Fact]
+    public void A_ramp_whose_actor_goes_away_ends_with_it()
+    {
+        var rig = StartedRig();
+        var idle = _host.Runtime.Routines.Count;
+
         rig.Controller.PlayAddMotion(MotionRig.Add30, 1f);
         SceneObject.Destroy(rig.Root);
         _host.Step(2);
+
         Assert.Equal(idle, _host.Runtime.Routines.Count);
     }
 

@@ -5,25 +5,28 @@ using Engine.Storage;
 namespace Game.Tests.Support;
 
 /// <summary>
-/// A headless game for the data tests: a test host over the given stores (fresh ones by default), a wall clock that
-/// stands still until moved, and an optional scripted random source. Handing the stores of one host to the next
-/// is a restart of the game on the same data folder.
+/// The headless game every game test runs: a test host over the given stores (fresh ones by default) with every
+/// scene and the templates the tables name registered, a wall clock that stands still until moved, and a
+/// scriptable random source (unscripted draws come from the given seed). Handing the stores of one host to the next
+/// is a restart of the game on the same data folder. <see cref="GameTest"/> is a base class over one of these.
 /// </summary>
-sealed class GameHost : IDisposable
+public sealed class GameHost : IDisposable
 {
     public static readonly DateTime DefaultNow = new(2025, 3, 10, 12, 0, 0);
+
+    /// <summary>The seed of unscripted draws: the test host's own, so a test that scripts nothing draws as it would.</summary>
+    public const int DefaultSeed = 12345;
 
     public GameHost(MemoryKeyValueStore? prefs = null, MemoryKeyValueStore? securePrefs = null, DateTime? now = null,
         ScriptedRandom? random = null)
     {
         Prefs = prefs ?? new MemoryKeyValueStore();
         SecurePrefs = securePrefs ?? new MemoryKeyValueStore();
-        Host = new TestHost(prefs: Prefs, securePrefs: SecurePrefs);
-        // The tables name the game's models by template path, as a host registers them at start.
-        GameTemplates.Register(Host.Runtime);
+        Host = new TestHost(seed: DefaultSeed, prefs: Prefs, securePrefs: SecurePrefs);
+        GameEntry.RegisterScenes(Host.Runtime);
         Clock = new ManualClock(now ?? DefaultNow);
         GameClock.Source = Clock;
-        Random = random ?? new ScriptedRandom();
+        Random = random ?? new ScriptedRandom(DefaultSeed);
         Rand.Source = Random;
     }
 
@@ -32,6 +35,8 @@ sealed class GameHost : IDisposable
     public MemoryKeyValueStore SecurePrefs { get; }
     public ManualClock Clock { get; }
     public ScriptedRandom Random { get; }
+
+    public MemoryLogSink LogSink => Host.LogSink;
 
     /// <summary>Places the authored table managers, as the start-up scene does.</summary>
     public void PlaceTables() => TableManagers.Place();
@@ -43,6 +48,28 @@ sealed class GameHost : IDisposable
         var manager = new SceneObject(typeof(T).Name).AddComponent<T>();
         set(manager);
         return manager;
+    }
+
+    /// <summary>Asks for a single-mode load and runs the frame at whose end it is carried out.</summary>
+    public void LoadNow(string sceneName)
+    {
+        Scenes.Load(sceneName);
+        Host.Step();
+    }
+
+    /// <summary>Registers a scene made of whatever <paramref name="build"/> places.</summary>
+    public void RegisterScene(string name, Action build) => Host.Runtime.Scenes.Register(name, _ => build());
+
+    /// <summary>Names of the root objects kept across loads, in creation order.</summary>
+    public List<string> KeptNames() => Host.Runtime.Scenes.KeptScene.Roots.Select(r => r.Name).ToList();
+
+    /// <summary>Index of the first log line containing <paramref name="fragment"/>, -1 when none does.</summary>
+    public int LogIndexOf(string fragment)
+    {
+        var entries = LogSink.Entries;
+        for (var i = 0; i < entries.Count; i++)
+            if (entries[i].Message.Contains(fragment, StringComparison.Ordinal)) return i;
+        return -1;
     }
 
     public void Dispose()

@@ -1,45 +1,32 @@
-using App;
-using Engine;
-
 namespace Game.Tests.Support;
 
 /// <summary>
-/// A fresh headless host with every scene of the game registered; disposing it destroys every object, so each
-/// test starts with empty singleton slots.
+/// Base of the game tests that run in one fresh <see cref="GameHost"/>; disposing it destroys every object, so
+/// each test starts with empty singleton slots. The members answer for that host.
 /// </summary>
 public abstract class GameTest : IDisposable
 {
-    protected GameTest()
-    {
-        Host = new TestHost();
-        GameEntry.RegisterScenes(Host.Runtime);
-    }
+    protected GameTest() => Fixture = new GameHost();
 
-    protected TestHost Host { get; }
+    // Not named Game: in a derived class that name would hide the Game.Tests namespace.
+    /// <summary>The game under test: stores, clock and random source as well as the host.</summary>
+    protected GameHost Fixture { get; }
 
-    protected MemoryLogSink LogSink => Host.LogSink;
+    protected Engine.TestHost Host => Fixture.Host;
 
-    public virtual void Dispose() => Host.Dispose();
+    protected Engine.MemoryLogSink LogSink => Fixture.LogSink;
+
+    public virtual void Dispose() => Fixture.Dispose();
 
     /// <summary>Asks for a single-mode load and runs the frame at whose end it is carried out.</summary>
-    protected void LoadNow(string sceneName)
-    {
-        Scenes.Load(sceneName);
-        Host.Step();
-    }
+    protected void LoadNow(string sceneName) => Fixture.LoadNow(sceneName);
 
     /// <summary>Registers a scene made of whatever <paramref name="build"/> places.</summary>
-    protected void RegisterScene(string name, Action build) => Host.Runtime.Scenes.Register(name, _ => build());
+    protected void RegisterScene(string name, System.Action build) => Fixture.RegisterScene(name, build);
 
     /// <summary>Names of the root objects kept across loads, in creation order.</summary>
-    protected List<string> KeptNames() => Host.Runtime.Scenes.KeptScene.Roots.Select(r => r.Name).ToList();
+    protected List<string> KeptNames() => Fixture.KeptNames();
 
     /// <summary>Index of the first log line containing <paramref name="fragment"/>, -1 when none does.</summary>
-    protected int LogIndexOf(string fragment)
-    {
-        var entries = LogSink.Entries;
-        for (var i = 0; i < entries.Count; i++)
-            if (entries[i].Message.Contains(fragment, StringComparison.Ordinal)) return i;
-        return -1;
-    }
+    protected int LogIndexOf(string fragment) => Fixture.LogIndexOf(fragment);
 }

@@ -34,13 +34,14 @@ public sealed class UiHitTests : GameTest
     [Fact]
     public void Hits_list_every_element_under_the_point_topmost_first()
     {
-        var left = new Vector2(Screen.Width * 0.25f, Screen.Height * 0.5f);
+        // Touch positions come as (x, y, z) screen vectors; z plays no part.
+        var left = new Vector3(Screen.Width * 0.25f, Screen.Height * 0.5f, 5f);
 
         Assert.True(App.Utility.IsHitUgui(left));
         Assert.Equal("Full", App.Utility.getHitUgui(left)!.Name);
         Assert.Equal(["Full", "Left"], App.Utility.getHitUguiList(left).Select(o => o.Name));
 
-        var right = new Vector2(Screen.Width * 0.9f, Screen.Height * 0.9f);
+        var right = new Vector3(Screen.Width * 0.9f, Screen.Height * 0.9f, -5f);
         Assert.Equal(["Full"], App.Utility.getHitUguiList(right).Select(o => o.Name));
     }
 
@@ -49,7 +50,7 @@ public sealed class UiHitTests : GameTest
     {
         SceneObject.Find("FullCanvas")!.SetActive(false);
         Host.Step();
-        var right = new Vector2(Screen.Width * 0.9f, Screen.Height * 0.9f);
+        var right = new Vector3(Screen.Width * 0.9f, Screen.Height * 0.9f, -5f);
 
         Assert.False(App.Utility.IsHitUgui(right));
         Assert.Null(App.Utility.getHitUgui(right));

@@ -60,6 +60,12 @@ public class ChestDataManager : SingletonComponent<ChestDataManager>
     }
 
     /// <summary>
+    /// Kept for the menus that touch the manager before use; the start-up work is all in <see cref="Initialize"/>,
+    /// which the singleton runs once, so this has nothing left to do.
+    /// </summary>
+    public void init() { }
+
+    /// <summary>
     /// Whether today differs from the stored day; when it does, today is stored. Only the stored settings decide,
     /// so a second start on the same day is not a new day.
     /// </summary>

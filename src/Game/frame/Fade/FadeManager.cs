@@ -36,7 +36,19 @@ public sealed class FadeManager : SingletonComponent<FadeManager>
     /// <summary>Change of <see cref="m_Param"/> per 1/60-s frame.</summary>
     readonly float m_Speed = 0.05f;
 
-    /// <summary>The overlay: a black image over the whole screen whose alpha is <see cref="m_Param"/>.</summary>
+    /// <summary>
+    /// Set by a scene that places the manager with an overlay of its own: the image of the manager's first child is
+    /// the overlay instead of a built one.
+    /// </summary>
+    public bool m_IsSetup;
+
+    /// <summary>
+    /// The look given to a prepared overlay. Our UI draws no custom shaders, so a sprite (a gradient or vignette
+    /// drawn in code) stands in for the overlay's material; none keeps the image's authored sprite.
+    /// </summary>
+    public Sprite? m_FadeShader;
+
+    /// <summary>The overlay: an image over the whole screen whose alpha is <see cref="m_Param"/>.</summary>
     Image? m_Image;
 
     /// <summary>Raised just before the load request (the tween manager drops its tweens here).</summary>
@@ -48,15 +60,43 @@ public sealed class FadeManager : SingletonComponent<FadeManager>
     public Fade FadeState => m_Fade;
 
     /// <summary>
+    /// Takes the prepared overlay when the scene set one up, otherwise builds one. A prepared set-up without an image
+    /// on a first child cannot fade through it: that is logged and the built overlay used instead, so scene changes
+    /// still cover the screen.
+    /// </summary>
+    public override void Initialize()
+    {
+        if (m_IsSetup && UsePreparedOverlay()) return;
+        BuildOverlay();
+    }
+
+    bool UsePreparedOverlay()
+    {
+        var image = Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject.GetComponent<Image>() : null;
+        if (image is null)
+        {
+            Log.Error("FadeManager: a prepared overlay needs an image on the manager's first child; building the default black overlay");
+            return false;
+        }
+        m_Image = image;
+        // Its colour stays as authored until the first fade frame writes the alpha.
+        if (m_FadeShader is not null) m_Image.Sprite = m_FadeShader;
+        else Log.Warning("FadeManager: the prepared overlay has no fade look; it keeps its own sprite");
+        return true;
+    }
+
+    /// <summary>
     /// Builds the overlay on the manager's own object: a canvas above every other (sorting order 999) that scales
     /// with the screen, and a child "Image" stretched over it, transparent black and never hit by touches, so the
     /// screen stays touchable even while it is black.
     /// </summary>
-    public override void Initialize()
+    void BuildOverlay()
     {
-        var canvas = SceneObject.AddComponent<Canvas>();
+        // A failed prepared set-up may have left a canvas on the object already: it is taken over, not doubled.
+        var canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent<Canvas>();
         canvas.SortingOrder = 999;
-        SceneObject.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        var scaler = SceneObject.GetComponent<CanvasScaler>() ?? SceneObject.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
 
         var rect = RectTransform.Create("Image", Transform);
         rect.AnchorMin = Vector2.Zero;

@@ -40,7 +40,7 @@ public sealed class JoystickGesture : GestureBase
 
     public override void update()
     {
-        if (IsDown && !Utility.IsHitUgui(Input.PointerPosition))
+        if (IsDown && !Utility.IsHitUgui(TouchPosition))
         {
             _isInputDown = true;
             _basePos = TouchPosition + BaseLift;

@@ -46,6 +46,11 @@ public static class Extension
     public static BaseInfo Easing_LocalPosition(this RectTransform transform, Easing.Type type, Vector3 start, Vector3 end, float sec) =>
         new RectPosInfo(type, transform, start, end, sec);
 
+    /// <summary>
+    /// From the rectangle's anchored position now to <paramref name="end"/>. Not from its local position: the two
+    /// differ whenever the anchors are apart from the pivot, and a menu that slides a bar must author its end in
+    /// anchored terms.
+    /// </summary>
     public static BaseInfo Easing_AnchoredPosition(this RectTransform transform, Easing.Type type, Vector2 end, float sec) =>
         new RectAnchoredPosInfo(type, transform, transform.AnchoredPosition, end, sec);
 

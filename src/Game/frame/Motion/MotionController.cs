@@ -41,6 +41,11 @@ public class MotionController : Animator
     ClipNode? _addClipNode;
     Routine? _weightRoutine;
 
+    /// <summary>Serial of the routine the controller holds (0 for none), counted up per routine started.</summary>
+    int _heldRoutine;
+
+    int _routineSerial;
+
     /// <summary>The loaded records by motion name.</summary>
     public Dictionary<string, MotionDefine.Data> MotionDataContainer { get; } = new(StringComparer.Ordinal);
 
@@ -214,29 +219,40 @@ public class MotionController : Animator
         mixer.Connect(AddLayerIndex, _addClipNode, 0f);
         mixer.SetLayerMask(AddLayerIndex, data.AddLayerMask);
         mixer.SetLayerAdditive(AddLayerIndex, !data.IsOverwrite);
-        _weightRoutine = StartRoutine(WeightRoutine(data.AddWeight, fadeSec));
+        StartWeightRoutine(data.AddWeight, fadeSec);
     }
 
     void StopAdditionalClip(float fadeSec)
     {
         if (_layerMixerNode is null) return;
         StopWeightRoutine();
-        _weightRoutine = StartRoutine(WeightRoutine(0f, fadeSec));
+        StartWeightRoutine(0f, fadeSec);
     }
 
-    // One routine serves the added layer at a time: a new clip or a stop replaces the ramp and the watch of the clip
-    // before it, so no watcher is left waiting on a layer that another one has already cut.
+    // The controller holds a routine only while it ramps: a new clip or a stop replaces a ramp in progress. A routine
+    // past its ramp is let go and keeps watching the layer beside any later one; whichever sees the clip end first
+    // cuts the layer.
     void StopWeightRoutine()
     {
         _weightRoutine?.Stop();
         _weightRoutine = null;
+        _heldRoutine = 0;
+    }
+
+    void StartWeightRoutine(float weight, float seconds)
+    {
+        var serial = ++_routineSerial;
+        _heldRoutine = serial;
+        var routine = StartRoutine(WeightRoutine(serial, weight, seconds));
+        // A ramp of no length is over inside the call: the routine has let go already.
+        _weightRoutine = _heldRoutine == serial ? routine : null;
     }
 
     /// <summary>
     /// Ramps input 1 from 0 to <paramref name="weight"/> over <paramref name="seconds"/> of scaled time on a cubic ease
-    /// in and out, then watches the clip: once it has played through (or the input is empty) the layer is cut.
+    /// in and out, lets go of its hold, then watches the clip: once it has played through the layer is cut.
     /// </summary>
-    IEnumerator WeightRoutine(float weight, float seconds)
+    IEnumerator WeightRoutine(int serial, float weight, float seconds)
     {
         var mixer = _layerMixerNode!;
         IsAdditivePlay = true;
@@ -252,18 +268,26 @@ public class MotionController : Animator
             yield return null;
         }
         mixer.SetInputWeight(AddLayerIndex, weight);
+        // The ramp is over: a later request must not stop this watch.
+        if (_heldRoutine == serial)
+        {
+            _heldRoutine = 0;
+            _weightRoutine = null;
+        }
         while (true)
         {
-            var node = mixer.GetInput(AddLayerIndex) as ClipNode;
-            // The clip on the input is the one that decides, also when a later request stored a record without one.
-            if (node is null || node.Time >= node.Clip.Length)
+            // An empty input has no clip that could ever end: a watcher beside one that already cut, or a stop with
+            // nothing on the layer. It stops watching and leaves the layer's state as it is.
+            if (mixer.GetInput(AddLayerIndex) is not ClipNode node) yield break;
+            // The stored record's clip decides; when a later request stored a record without one, the clip in play does.
+            var length = AddMotionData?.AnimationClip?.Length ?? node.Clip.Length;
+            if (node.Time >= length)
             {
                 mixer.Disconnect(AddLayerIndex);
                 if (ReferenceEquals(node, _addClipNode)) _addClipNode = null;
                 IsAdditivePlay = false;
                 AddMotionId = null;
                 AddMotionData = null;
-                _weightRoutine = null;
                 yield break;
             }
             yield return null;

@@ -20,19 +20,24 @@ public static class Utility
         Screen.TargetFrameRate = frameRate;
     }
 
-    /// <summary>Whether any UI element that takes touches lies under the screen point (pixels, y up).</summary>
-    public static bool IsHitUgui(Vector2 touchPos) => UiSystem.Current.Raycast(touchPos) is not null;
+    // The touch helpers hand positions around as (x, y, 0) screen vectors, so the UI tests take that form and
+    // read only x and y.
 
-    /// <summary>The topmost UI element under the screen point, or none.</summary>
-    public static SceneObject? getHitUgui(Vector2 touchPos) => UiSystem.Current.Raycast(touchPos)?.SceneObject;
+    /// <summary>Whether any UI element that takes touches lies under the screen point (pixels, y up; z is ignored).</summary>
+    public static bool IsHitUgui(Vector3 touchPos) => UiSystem.Current.Raycast(ScreenPoint(touchPos)) is not null;
 
-    /// <summary>Every UI element under the screen point, topmost first.</summary>
-    public static List<SceneObject> getHitUguiList(Vector2 touchPos)
+    /// <summary>The topmost UI element under the screen point (z is ignored), or none.</summary>
+    public static SceneObject? getHitUgui(Vector3 touchPos) => UiSystem.Current.Raycast(ScreenPoint(touchPos))?.SceneObject;
+
+    /// <summary>Every UI element under the screen point (z is ignored), topmost first.</summary>
+    public static List<SceneObject> getHitUguiList(Vector3 touchPos)
     {
         var graphics = new List<Graphic>();
-        UiSystem.Current.RaycastAll(touchPos, graphics);
+        UiSystem.Current.RaycastAll(ScreenPoint(touchPos), graphics);
         return graphics.ConvertAll(static g => g.SceneObject);
     }
+
+    static Vector2 ScreenPoint(Vector3 touchPos) => new(touchPos.X, touchPos.Y);
 
     /// <summary>Longest reach of a ray cast from the main camera through a screen point.</summary>
     public const float TouchRayLength = 1000f;
@@ -46,13 +51,13 @@ public static class Utility
 
     /// <summary>The world point under a screen point (pixels, y up) on one of <paramref name="layers"/>; the UI is not tested.</summary>
     public static Vector3? getScreenToWorldPos(Vector3 screenPos, LayerDefine.Type[] layers) =>
-        ScreenHit(new Vector2(screenPos.X, screenPos.Y), layers, out var hit) ? hit.Point : null;
+        ScreenHit(ScreenPoint(screenPos), layers, out var hit) ? hit.Point : null;
 
     static bool TouchHit(LayerDefine.Type[] layers, out RaycastHit hit)
     {
         hit = default;
         var pointer = Input.PointerPosition;
-        return !IsHitUgui(pointer) && ScreenHit(pointer, layers, out hit);
+        return !IsHitUgui(new Vector3(pointer, 0f)) && ScreenHit(pointer, layers, out hit);
     }
 
     // Without a camera there is no ray to cast: nothing is under the point.

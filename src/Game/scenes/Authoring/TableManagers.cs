@@ -13,6 +13,10 @@ public static class TableManagers
 {
     public static void Place()
     {
+        TableSprites.Check(Table<SkinHolder>(nameof(SkinHolder)),
+            [(TablePath(nameof(EquipHolder) + "_Sword"), Table<EquipHolder>(nameof(EquipHolder) + "_Sword")),
+             (TablePath(nameof(EquipHolder) + "_Staff"), Table<EquipHolder>(nameof(EquipHolder) + "_Staff"))],
+            Table<SkillHolder>(nameof(SkillHolder)), Table<MapInfoSettingData>(nameof(MapInfoSettingData)));
         using var batch = Runtime.Current.BeginCreationBatch();
         if (!SkinManager.HasInstance)
             Add<SkinManager>().SkinHolder = Table<SkinHolder>(nameof(SkinHolder));
@@ -30,8 +34,10 @@ public static class TableManagers
             Add<ChestSettingDataManager>().ChestSettingData = Table<ChestSettingData>(nameof(ChestSettingData));
     }
 
-    /// <summary>The data asset in assets/tables/&lt;name&gt;.json.</summary>
-    static T Table<T>(string name) where T : class, new() => Assets.Load<T>("tables/" + name + ".json");
+    static string TablePath(string name) => "tables/" + name + ".json";
+
+    /// <summary>The data asset in assets/tables/&lt;name&gt;.json (loaded once and shared).</summary>
+    static T Table<T>(string name) where T : class, new() => Assets.Load<T>(TablePath(name));
 
     static T Add<T>() where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
 }
