@@ -81,8 +81,10 @@ public abstract class ActionController : Component
         }
         if (Action is { IsAlreadyEnd: false } running)
         {
+            // The event names the action that ended, even when its end step asked for another switch meanwhile.
+            var endedId = ActionId;
             running.AEnd();
-            AfterEndActionHandler?.Invoke(ActionId);
+            AfterEndActionHandler?.Invoke(endedId);
         }
         ActionId = actionId;
         Action = next;
