@@ -148,7 +148,14 @@ public sealed partial class CharacterManager
         s_creating = this;
         try
         {
-            return SceneObject.Instantiate(template, pos, rot);
+            var obj = SceneObject.Instantiate(template, pos, rot);
+            // A character's packets go through the same network as the manager's own (one per peer).
+            if (SyncObject?.Network is { } network && obj.GetComponent<SyncObject>() is { } sync && sync.Network != network)
+            {
+                sync.Network?.UnregisterSyncObject(sync);
+                network.RegisterSyncObject(sync);
+            }
+            return obj;
         }
         finally
         {
