@@ -155,7 +155,7 @@ public abstract partial class CharacterBase : Component
     public virtual void DoDestroy() { }
 
     /// <summary>The hit sound: the blade's for slashing attacks, the blow's otherwise; then a medium pulse.</summary>
-    protected void PlayHitDamageSound(bool isSlash)
+    protected internal void PlayHitDamageSound(bool isSlash)
     {
         AudioManager.Instance.RequestSe3d(isSlash ? "Hit_Damage_Sword" : "Hit_Damage_Blow", Transform.Position);
         HapticFeedback.Impact(HapticImpact.Medium);
