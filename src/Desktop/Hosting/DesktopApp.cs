@@ -77,6 +77,7 @@ public sealed class DesktopApp
         DefaultRenderPasses.AddTo(_renderer);
         var runtime = new Runtime(_options.Seed);
         runtime.SetService<IScreenCapture>(_screenCapture);
+        runtime.SetService<IHaptics>(new DesktopHaptics());
         runtime.SetService<Engine.Audio.IAudioBackend>(new RaylibAudioBackend(Audio));
         try
         {

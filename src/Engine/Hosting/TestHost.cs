@@ -28,6 +28,7 @@ public sealed class TestHost : IDisposable
         Screen.SetSize(width, height);
         Runtime.SetService<Engine.Services.ILocaleInfo>(Locale);
         Runtime.SetService<Engine.Services.IScreenCapture>(ScreenCapture);
+        Runtime.SetService<Engine.Services.IHaptics>(Haptics);
     }
 
     public Runtime Runtime { get; }
@@ -43,6 +44,9 @@ public sealed class TestHost : IDisposable
 
     /// <summary>Screenshots the game asked for (nothing is drawn headless, so nothing is written).</summary>
     public Engine.Services.RecordingScreenCapture ScreenCapture { get; } = new();
+
+    /// <summary>The haptic pulses the game gave, for the tests to read.</summary>
+    public Engine.Services.RecordingHaptics Haptics { get; } = new();
 
     /// <summary>Runs after each frame's late phase, where the desktop would draw (tests hook checks in here).</summary>
     public Action? Render { get; set; }

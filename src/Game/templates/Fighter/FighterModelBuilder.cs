@@ -20,15 +20,37 @@ public static class FighterModelBuilder
         r.LocalScale = new Vector3(look.Height);
         var hips = ModelParts.Bone(r, FighterBones.Hips, FighterRigLayout.Hips);
         var spine = ModelParts.Bone(hips, FighterBones.Spine, FighterRigLayout.Spine);
-        var head = ModelParts.Bone(spine, FighterBones.Head, FighterRigLayout.Head);
+        ModelParts.Bone(spine, FighterBones.Head, FighterRigLayout.Head);
         var armL = ModelParts.Bone(spine, FighterBones.ArmLeft, FighterRigLayout.ArmLeft);
-        var handL = ModelParts.Bone(armL, FighterBones.HandLeft, FighterRigLayout.Hand);
+        ModelParts.Bone(armL, FighterBones.HandLeft, FighterRigLayout.Hand);
         var armR = ModelParts.Bone(spine, FighterBones.ArmRight, FighterRigLayout.ArmRight);
-        var handR = ModelParts.Bone(armR, FighterBones.HandRight, FighterRigLayout.Hand);
+        ModelParts.Bone(armR, FighterBones.HandRight, FighterRigLayout.Hand);
         var legL = ModelParts.Bone(hips, FighterBones.LegLeft, FighterRigLayout.LegLeft);
-        var footL = ModelParts.Bone(legL, FighterBones.FootLeft, FighterRigLayout.Foot);
+        ModelParts.Bone(legL, FighterBones.FootLeft, FighterRigLayout.Foot);
         var legR = ModelParts.Bone(hips, FighterBones.LegRight, FighterRigLayout.LegRight);
-        var footR = ModelParts.Bone(legR, FighterBones.FootRight, FighterRigLayout.Foot);
+        ModelParts.Bone(legR, FighterBones.FootRight, FighterRigLayout.Foot);
+        Dress(r, look);
+    }
+
+    /// <summary>
+    /// Dresses the look onto a rig of <see cref="FighterBones"/> below <paramref name="boneRoot"/>: the model's own
+    /// bones, or the physical bones of the fighter's puppet, so what is drawn is what the bodies do. Adds the weapon
+    /// points as well.
+    /// </summary>
+    public static void Dress(Transform boneRoot, FighterLook look)
+    {
+        Transform B(string path) => boneRoot.Find(path) ?? throw new ArgumentException($"The rig under '{boneRoot.SceneObject.Name}' has no bone '{path}'.");
+        var hips = B(FighterBones.HipsPath);
+        var spine = B(FighterBones.SpinePath);
+        var head = B(FighterBones.HeadPath);
+        var armL = B(FighterBones.ArmLeftPath);
+        var handL = B(FighterBones.HandLeftPath);
+        var armR = B(FighterBones.ArmRightPath);
+        var handR = B(FighterBones.HandRightPath);
+        var legL = B(FighterBones.LegLeftPath);
+        var footL = B(FighterBones.FootLeftPath);
+        var legR = B(FighterBones.LegRightPath);
+        var footR = B(FighterBones.FootRightPath);
 
         Pelvis(hips, look);
         Torso(spine, look);

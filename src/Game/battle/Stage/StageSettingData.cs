@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace App;
+
+/// <summary>A map scene's settings asset: where the user's fighter starts and the scene's enemy table.</summary>
+public class StageSettingData
+{
+    /// <summary>Where <see cref="CharacterManager.CreateCurrentPlayer()"/> puts the user's fighter.</summary>
+    public Vector3 PlayerPosition;
+
+    /// <summary>Read by nothing.</summary>
+    public float PlayerAngleY;
+
+    /// <summary>Read by nothing.</summary>
+    public float CameraAngleY;
+
+    /// <summary>The enemies this scene can create.</summary>
+    public EnemyHolder? EnemyHolder;
+}

@@ -1,0 +1,79 @@
+using Engine;
+using Engine.Physics;
+
+namespace App;
+
+/// <summary>
+/// The battle fighter's object template: a <see cref="CharacterMover"/> capsule walked by the
+/// <see cref="GravityController"/>, the identity and sync components, the highlight, the press collider, the fighter
+/// and its action table, and the physics puppet of the engine's humanoid builder whose animated pose skeleton carries
+/// the motion controller. The skin's look is dressed onto the puppet's physical bones when the fighter is set up, so
+/// the drawn model moves with the bodies, animated or limp.
+/// </summary>
+public static partial class FighterTemplate
+{
+    public const string Pl0001Path = "Fighters/Pl0001";
+
+    /// <summary>
+    /// Fall speed growth per frame is 0.98 x this. A full 1 would swallow any knock-up below 1 unit per frame in its
+    /// first frame; at 0.02 a blow of 0.4 up rises for about 6 frames (some 1.5 m, on a map a fighter of 1.8 m crosses
+    /// in a few seconds) and a throw of 0.25 for about 5, so blows and throws carry over the edge.
+    /// </summary>
+    public const float GravityMass = 0.02f;
+
+    /// <summary>Fall speed cap in units per 1/60-s frame (30 m/s).</summary>
+    public const float MaxFallSpeed = 0.5f;
+
+    public const float CapsuleRadius = 0.35f;
+    public const float CapsuleHeight = 1.8f;
+
+    public static void Register(Runtime runtime) => runtime.Templates.Register(Pl0001Path, Build);
+
+    /// <summary>The place where the fighter's damage receiver is added once it exists.</summary>
+    static partial void AddHitDamageObject(SceneObject root);
+
+    public static void Build(SceneObject root)
+    {
+        LayerDefine.SetLayer(root, LayerDefine.Type.Player);
+        var mover = root.AddComponent<CharacterMover>();
+        mover.Radius = CapsuleRadius;
+        mover.Height = CapsuleHeight;
+        mover.StepOffset = 0.3f;
+        var body = root.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var gravity = root.AddComponent<GravityController>();
+        gravity.Mass = GravityMass;
+        gravity.MaxGravityScale = MaxFallSpeed;
+        gravity.AdsorptionDistance = 0.1f;
+        root.AddComponent<ObjectInfo>();
+        root.AddComponent<SyncObject>();
+        root.AddComponent<Highlight>();
+
+        var press = new SceneObject("PressCollider", root.Transform);
+        LayerDefine.SetLayer(press, LayerDefine.Type.Press);
+        var pressShape = press.AddComponent<CapsuleCollider>();
+        pressShape.Radius = CapsuleRadius;
+        pressShape.Height = CapsuleHeight;
+        pressShape.Center = new System.Numerics.Vector3(0f, CapsuleHeight / 2f, 0f);
+        pressShape.IsTrigger = true;
+        root.AddComponent<PressController>().PressCollider = press;
+
+        var puppet = HumanoidPuppetBuilder.Build(root.Transform);
+        foreach (var muscle in puppet.Muscles) LayerDefine.SetLayer(muscle.Body.SceneObject, LayerDefine.Type.Ragdoll);
+        gravity.RagdollJointRoot = puppet.RootJoint;
+        var pose = puppet.Transform.Find(HumanoidPuppetBuilder.PoseName)!;
+        pose.SceneObject.AddComponent<MotionController>().MotionAsset = FighterMotions.Bank();
+
+        AddHitDamageObject(root);
+        root.AddComponent<Pl0001ActionController>();
+        ((CharacterBase)root.AddComponent<Pl0001>()).Param = new PlayerParam();
+    }
+
+    /// <summary>Dresses a skin's look onto the puppet's physical bones (the default look, with a warning, for an unknown skin).</summary>
+    public static void DressLook(Puppet rig, int skinId)
+    {
+        var look = Assets.Load<FighterLookHolder>(FighterLookHolder.AssetPath).GetLook(skinId);
+        FighterModelBuilder.Dress(rig.Transform, look);
+    }
+}
