@@ -6,5 +6,5 @@ namespace App;
 public static class Map2SceneBuilder
 {
     public static void Build(Scene scene) =>
-        MapSceneLayout.Build<Map2Scene>(new Color(0.86f, 0.74f, 0.48f), new Color(0.98f, 0.82f, 0.6f));
+        MapSceneLayout.Build<Map2Scene>(new Color(0.98f, 0.82f, 0.6f), _ => { });
 }

@@ -6,5 +6,5 @@ namespace App;
 public static class Map3SceneBuilder
 {
     public static void Build(Scene scene) =>
-        MapSceneLayout.Build<Map3Scene>(new Color(0.7f, 0.86f, 0.95f), new Color(0.7f, 0.8f, 0.95f));
+        MapSceneLayout.Build<Map3Scene>(new Color(0.7f, 0.8f, 0.95f), _ => { });
 }

@@ -6,5 +6,5 @@ namespace App;
 public static class Map4SceneBuilder
 {
     public static void Build(Scene scene) =>
-        MapSceneLayout.Build<Map4Scene>(new Color(0.55f, 0.35f, 0.3f), new Color(0.35f, 0.2f, 0.25f));
+        MapSceneLayout.Build<Map4Scene>(new Color(0.35f, 0.2f, 0.25f), _ => { });
 }

@@ -6,5 +6,5 @@ namespace App;
 public static class Map5SceneBuilder
 {
     public static void Build(Scene scene) =>
-        MapSceneLayout.Build<Map5Scene>(new Color(0.5f, 0.5f, 0.58f), new Color(0.2f, 0.24f, 0.4f));
+        MapSceneLayout.Build<Map5Scene>(new Color(0.2f, 0.24f, 0.4f), _ => { });
 }
