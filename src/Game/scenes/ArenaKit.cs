@@ -39,10 +39,16 @@ sealed class ArenaKit
     }
 
     /// <summary>The next bot point (bot i is created at point i).</summary>
-    public void Bot(float x, float y, float z) => Point("BotPos", Map.BotPosRoot!, new Vector3(x, y, z));
+    public void Bot(float x, float y, float z) => Bot(new Vector3(x, y, z));
+
+    /// <summary>The next bot point (bot i is created at point i).</summary>
+    public void Bot(Vector3 position) => Point("BotPos", Map.BotPosRoot!, position);
 
     /// <summary>The next weapon point.</summary>
-    public void Weapon(float x, float y, float z) => Point("WeaponPos", Map.WeaponPosRoot!, new Vector3(x, y, z));
+    public void Weapon(float x, float y, float z) => Weapon(new Vector3(x, y, z));
+
+    /// <summary>The next weapon point.</summary>
+    public void Weapon(Vector3 position) => Point("WeaponPos", Map.WeaponPosRoot!, position);
 
     /// <summary>The empty object the goal portal is placed at.</summary>
     public void PortalPoint(Vector3 position) => new SceneObject("PortalPoint", _gimmicks).Transform.Position = position;
