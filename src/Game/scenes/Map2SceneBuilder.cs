@@ -6,7 +6,7 @@ namespace App;
 /// <summary>
 /// Arena map 2, the sky temple: a marble plaza with four arms over the clouds, seen corner-on so the arms reach to
 /// the corners of the screen. A well in the middle of the plaza drops a fighter into the sky, pillars stand between
-/// the arms, and updrafts at the ends of two arms toss whoever steps in.
+/// the far arms, and updrafts at the ends of two arms toss whoever steps in.
 /// </summary>
 public static class Map2SceneBuilder
 {
@@ -38,9 +38,10 @@ public static class Map2SceneBuilder
         // The well: a hole through the plaza with a death zone in it, below the floor so one falls in first.
         kit.DeathArea("SkyWell", new Vector3(0f, -0.5f, 0f), new Vector2(Well * 1.2f, Well * 1.2f), Void, MeshShape.Cylinder)
             .GetComponentInChildren<MeshRenderer>()!.Unlit = true;
-        for (var i = 0; i < 4; i++)
+        // Three pillars: a fourth on the near side would hide the well from the camera.
+        for (var i = 0; i < 3; i++)
         {
-            var pillar = kit.Post("Pillar", Turn(new Vector3(0f, 0f, 3.6f), 45f + i * 90f), 0.8f, 3.2f, Marble);
+            var pillar = kit.Post("Pillar", Turn(new Vector3(0f, 0f, 3.6f), -45f + i * 90f), 0.8f, 3.2f, Marble);
             var top = pillar.Transform.Position + new Vector3(0f, 1.7f, 0f);
             kit.Attach(pillar, "Capital", MeshShape.Box, top, new Vector3(1.1f, 0.3f, 1.1f), Trim);
         }
@@ -52,7 +53,7 @@ public static class Map2SceneBuilder
         kit.Scenery("Cloud", MeshShape.Sphere, new Vector3(14f, -5f, 6f), new Vector3(8f, 2.4f, 6f), Cloud);
         kit.Scenery("Cloud", MeshShape.Sphere, new Vector3(10f, -10f, 18f), new Vector3(10f, 3f, 8f), Cloud);
 
-        kit.User(new Vector3(-0.8f, 0f, -3f), CameraYaw);
+        kit.User(new Vector3(-1.9f, 0f, -1.9f), CameraYaw);
         kit.Bot(5.2f, 0f, 1.2f);
         kit.Bot(-1.2f, 0f, 5.2f);
         kit.Bot(-5.2f, 0f, -1.2f);

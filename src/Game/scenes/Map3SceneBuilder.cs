@@ -53,7 +53,7 @@ public static class Map3SceneBuilder
         kit.Bot(2.4f, 0f, 6.8f);
         kit.Weapon(0f, 0f, 1.5f);
         kit.Weapon(-5f, 0f, 3.8f);
-        kit.Weapon(6f, 0f, 2.6f);
+        kit.Weapon(6f, 0f, 3.8f);
     }
 
     // A fan blowing along x (side -1 to the left, +1 to the right): its red housing is an obstacle, the wind in front
