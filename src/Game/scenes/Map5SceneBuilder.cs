@@ -27,8 +27,8 @@ public static class Map5SceneBuilder
 
     static void Arena(ArenaKit kit)
     {
-        kit.Polygon("Crag", Vector3.Zero, 12, 17f, 1.4f, Basalt);
-        kit.Polygon("Crag", new Vector3(0f, -1.4f, 0f), 12, 15.5f, 1.6f, Ash);
+        kit.Polygon("Crag", Vector3.Zero, 12, 16.2f, 1.4f, Basalt);
+        kit.Polygon("Crag", new Vector3(0f, -1.4f, 0f), 12, 15f, 1.6f, Ash);
         kit.Underside(new Vector3(0f, -3f, 0f), 15f, 10f, Ash, 15f);
 
         LavaPool(kit, Back(-3.5f, 3.2f), new Vector2(2.6f, 2.2f));
