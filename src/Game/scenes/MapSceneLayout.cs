@@ -4,13 +4,18 @@ using Engine;
 namespace App;
 
 /// <summary>
-/// What every arena map holds: its controller, the stage controller with its state canvases, the character
-/// registry, the camera over the arena and the arena itself.
+/// What every arena map holds: the battle's layer rules, its controller, the stage controller with its state
+/// canvases, the character registry, the arena itself with its points, and the camera over the arena.
 /// </summary>
 static class MapSceneLayout
 {
-    public static void Build<TController>(Color arena, Color sky) where TController : MapBaseScene, new()
+    /// <summary>Where the player's camera sits from the fighter it follows, before the map's camera yaw turns it.</summary>
+    public static readonly Vector3 PlayerCameraOffset = new(0f, 20f, -15f);
+
+    /// <summary>Builds a map scene whose arena <paramref name="arena"/> authors, under a sky of <paramref name="sky"/>.</summary>
+    public static void Build<TController>(Color sky, Action<ArenaKit> arena) where TController : MapBaseScene, new()
     {
+        SceneKit.ApplyBattleLayers();
         SceneKit.AddController<TController>();
         TableManagers.Place();
         var stage = SceneKit.AddManager<StageController>();
@@ -20,8 +25,18 @@ static class MapSceneLayout
         SceneKit.AddManager<CharacterManager>();
         HitScenePieces.Place();
         SceneKit.AddEffectsAndSounds();
-        SceneKit.AddMainCamera(new Vector3(0f, 12f, -10f), Vector3.Zero, sky);
+        var kit = new ArenaKit();
+        arena(kit);
+        AddCamera(kit.Map, sky);
         SceneKit.AddSun();
-        SceneKit.AddGround("Arena", new Vector3(16f, 1f, 16f), arena);
+    }
+
+    // The camera starts where the player's camera will follow from, looking at the player's start, so the arena is
+    // framed in the title state and nothing jumps when the fighter's camera takes over.
+    static void AddCamera(Map map, Color sky)
+    {
+        var user = map.UserPos!.Position;
+        var offset = Vector3.Transform(PlayerCameraOffset, MathUtil.Yaw(map.CameraAngleY));
+        SceneKit.AddMainCamera(user + offset, user, sky);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Engine.Physics;
 
 namespace App;
 
@@ -36,6 +37,12 @@ static class SceneKit
         new SceneObject(nameof(AudioContainer)).AddComponent<AudioContainer>()._holder =
             Assets.Load<AudioHolder>("tables/" + nameof(AudioHolder) + ".json");
     }
+
+    /// <summary>
+    /// Writes the battle's layer collision table into the physics world; a bad table stops the scene's build with a
+    /// message naming the file and entry.
+    /// </summary>
+    public static void ApplyBattleLayers() => LayerCollisionSetting.Load().ApplyTo(PhysicsWorld.Current.Matrix);
 
     /// <summary>One directional light from above and behind the camera's left shoulder.</summary>
     public static Light AddSun()

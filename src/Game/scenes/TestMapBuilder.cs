@@ -4,13 +4,14 @@ using Engine;
 namespace App;
 
 /// <summary>
-/// The camera test map: a floor, the stage's character registry, and the effects playing in turn with their names,
+/// The camera test map: the battle's layer rules, a floor, the stage's character registry, and the effects playing in turn with their names,
 /// which the camera follows, so the debug buttons have something to look at.
 /// </summary>
 public static class TestMapBuilder
 {
     public static void Build(Scene scene)
     {
+        SceneKit.ApplyBattleLayers();
         SceneKit.AddController<TestMap>();
         SceneKit.AddManager<CharacterManager>();
         SceneKit.AddEffectsAndSounds();
