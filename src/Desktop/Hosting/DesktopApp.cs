@@ -70,6 +70,9 @@ public sealed class DesktopApp
         var runtime = new Runtime(_options.Seed);
         runtime.SetService<IScreenCapture>(_screenCapture);
         runtime.SetService<Engine.Audio.IAudioBackend>(new RaylibAudioBackend(Audio));
+        runtime.SetService(settings.Publisher);
+        runtime.SetService(new AnalyticsJournal(Path.Combine(HostPaths.DataDirectory, AnalyticsJournal.DefaultFileName)));
+        runtime.SetService<IUrlOpener>(new XdgUrlOpener());
         try
         {
             StartGame(runtime);
