@@ -16,6 +16,7 @@ public static class GameEntry
     {
         EffectTemplates.Register(runtime.Templates);
         GameTemplates.Register(runtime);
+        runtime.Templates.Register(PopupTipsPanel.TemplatePath, PopupTipsPanel.Build);
         var scenes = runtime.Scenes;
         scenes.Register(SceneDefine.StartupScene.Name, StartupSceneBuilder.Build);
         scenes.Register(SceneDefine.TitleScene.Name, TitleSceneBuilder.Build);

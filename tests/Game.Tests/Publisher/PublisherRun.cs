@@ -25,7 +25,11 @@ public sealed class PublisherRun : IDisposable
         Host.FrameDelta = frameDelta;
         Host.Runtime.SetService(settings ?? PublisherSettings.Empty);
         Host.Runtime.SetService<IUrlOpener>(Links);
+        Host.Runtime.Templates.Register(PopupTipsPanel.TemplatePath, PopupTipsPanel.Build);
     }
+
+    /// <summary>The ad-mediation service the ad manager's back-end talks to.</summary>
+    public LocalAdMediation Mediation => AdMediation.Local;
 
     public TestHost Host => _game.Host;
     public MemoryKeyValueStore Prefs => _game.Prefs;

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Globalization;
 using Engine;
+using Engine.Services;
 using Zorvo.GameLogic;
 
 /// <summary>
@@ -17,7 +19,17 @@ public sealed partial class ZorvoAdManager : Component
 
     static ZorvoAdManager? s_instance;
 
+    /// <summary>Seconds before a delayed video reload, at the retry counts 10, 7 and 4.</summary>
+    public readonly int[] videoDelayTimes = [8, 30, 60];
+
+    public int m_bannerRetryTimes = RETRY_TIMES_COUNT;
+    public int m_intersRetryTimes = RETRY_TIMES_COUNT;
+    public int m_videoRetryTimes = RETRY_TIMES_COUNT_VIDEO;
+    public int m_nativeRetryTimes = RETRY_TIMES_COUNT;
+
     bool m_initialized;
+    public bool m_isLoadingReward01;
+    public bool m_isLoadingIV01;
 
     /// <summary>First-day ad counting is on for this run (set by the two-day login check).</summary>
     public bool isFirstDayLogin { get; private set; }
@@ -27,13 +39,30 @@ public sealed partial class ZorvoAdManager : Component
 
     public static ZorvoAdManager Instance => ZorvoComponentLookup.FindOrCreate(ref s_instance);
 
-    /// <summary>Publisher start-up, step 4; acts once per run.</summary>
+    /// <summary>
+    /// Publisher start-up, step 4: switches the engine's console logging off (on every call; the warnings file and
+    /// the tests' capture keep every line), then, once per run, counts the login day, records the first launch,
+    /// starts the ad back-end and the first loads.
+    /// </summary>
     public void Init()
     {
+        Log.Enabled = false;
         if (m_initialized) return;
         m_initialized = true;
         Check2DaysLogin();
         ZorvoUtils.SaveFirstLoginTime();
+        zorvoAds = ZorvoSDKAdapter.Instance;
+        zorvoAds.Init();
+        StartRoutine(LoadAds());
+    }
+
+    IEnumerator LoadAds()
+    {
+        LoadVideo();
+        yield return new WaitSeconds(2f);
+        LoadInterstitial();
+        yield return new WaitSeconds(2f);
+        Log.Info("初始化native");
     }
 
     /// <summary>
@@ -51,6 +80,7 @@ public sealed partial class ZorvoAdManager : Component
         }
         callback?.Invoke(ZorvoIntersitialStatus.FAIL);
         SendEvent(StaticStringsEvent.Event_Sort_isready_iv_failure);
+        LoadInterstitial();
     }
 
     void OnInterstitialStatus(ZorvoIntersitialStatus status, Action<ZorvoIntersitialStatus>? callback, string extraParam)
@@ -60,12 +90,14 @@ public sealed partial class ZorvoAdManager : Component
             AudioAdaper.Pause();
             SendEvent(StaticStringsEvent.Event_Sort_iv_ad_show, extraParam);
             SendEvent(StaticStringsEvent.Event_Sort_ivrv_ad_show);
+            CheckIn24UploadToConversionValue();
             IncreateVideoAndIntersitialShowCount(false);
             return;
         }
         AudioAdaper.Reset();
         callback?.Invoke(status);
         AudioAdaper.SetGameSound();
+        LoadInterstitial();
         if (status == ZorvoIntersitialStatus.FAIL) SendEvent(StaticStringsEvent.Event_Sort_iv_ad_show_failed, extraParam);
     }
 
@@ -85,7 +117,9 @@ public sealed partial class ZorvoAdManager : Component
         }
         callback?.Invoke(ZorvoVideoStatus.FAIL);
         Log.Info("Zorvo: Don't show Video for hasAdReady is NO");
+        PopupTipsPanel.PopupTips(Localization.Translate("rvnotready").Replace("\\n", "\n", StringComparison.Ordinal));
         SendEvent(StaticStringsEvent.Event_Sort_isready_failure, place);
+        RestartVideoLoading();
         return false;
     }
 
@@ -94,17 +128,23 @@ public sealed partial class ZorvoAdManager : Component
         switch (status)
         {
             case ZorvoVideoStatus.FAIL:
+                // A display failure after the sound was paused must not leave the game silent.
+                AudioAdaper.SetGameSound();
                 SendEvent(StaticStringsEvent.Event_Sort_rv_ad_show_fail, place);
                 break;
             case ZorvoVideoStatus.SHOW:
+                isSpecialAdNetwork();
                 AudioAdaper.Pause();
                 Log.Info("Zorvo: video shows");
                 SendEvent(StaticStringsEvent.Event_Sort_rv_ad_show, place);
                 SendEvent(StaticStringsEvent.Event_Sort_ivrv_ad_show);
+                CheckIn24UploadToConversionValue();
                 IncreateVideoAndIntersitialShowCount(true);
                 break;
             case ZorvoVideoStatus.CLOSE:
                 AudioAdaper.SetGameSound();
+                isSpecialAdNetwork();
+                RestartVideoLoading();
                 break;
         }
         callback?.Invoke(status);
