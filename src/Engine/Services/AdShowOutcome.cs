@@ -15,6 +15,9 @@ public enum AdShowOutcome
     /// <summary>Never displayed: a display failure.</summary>
     DisplayFail,
 
+    /// <summary>Displayed, then a display failure while it plays: no reward, no hide.</summary>
+    FailWhilePlaying,
+
     /// <summary>Watched, with the reward reported twice.</summary>
     DuplicateReward,
 

@@ -184,6 +184,13 @@ public sealed class LocalAdMediation(int seed = 1) : EngineSystem, IAdMediation
                 Hide(kind, play, unitId, info);
                 Reward(kind, play, unitId, info);
                 break;
+            case AdShowOutcome.FailWhilePlaying:
+                Later(play * 0.5f, () =>
+                {
+                    if (OnScreen?.ShowId == info.ShowId) OnScreen = null;
+                    Raise(kind == AdUnitKind.Rewarded ? RewardedDisplayFailed : InterstitialDisplayFailed, unitId, info with { Error = "playback failed" });
+                });
+                break;
             case AdShowOutcome.EarlyClose:
                 Hide(kind, play * 0.5f, unitId, info);
                 break;
