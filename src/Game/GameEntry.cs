@@ -25,6 +25,7 @@ public static class GameEntry
         EffectTemplates.Register(runtime.Templates);
         GameTemplates.Register(runtime);
         HitTemplates.Register(runtime.Templates);
+        runtime.Templates.Register(PopupTipsPanel.TemplatePath, PopupTipsPanel.Build);
         var scenes = runtime.Scenes;
         scenes.Register(SceneDefine.StartupScene.Name, StartupSceneBuilder.Build);
         scenes.Register(SceneDefine.TitleScene.Name, TitleSceneBuilder.Build);

@@ -79,6 +79,14 @@ public sealed class DesktopApp
         runtime.SetService<IScreenCapture>(_screenCapture);
         runtime.SetService<IHaptics>(new DesktopHaptics());
         runtime.SetService<Engine.Audio.IAudioBackend>(new RaylibAudioBackend(Audio));
+        runtime.SetService(settings.Publisher);
+        runtime.SetService(new AnalyticsJournal(Path.Combine(HostPaths.DataDirectory, AnalyticsJournal.DefaultFileName)));
+        runtime.SetService<IUrlOpener>(new XdgUrlOpener());
+        runtime.SetService(new NotificationPlan(Path.Combine(HostPaths.DataDirectory, NotificationPlan.DefaultFileName)));
+        // Ads wait for the player's choice on the overlay.
+        var ads = AdMediation.Local;
+        ads.Script(AdUnitKind.Rewarded).DefaultShow = AdShowOutcome.Interactive;
+        ads.Script(AdUnitKind.Interstitial).DefaultShow = AdShowOutcome.Interactive;
         try
         {
             StartGame(runtime);
@@ -109,6 +117,8 @@ public sealed class DesktopApp
         {
             Log.Error($"Data folder '{HostPaths.DataDirectory}' could not be made ({e.Message}); saving will fail.");
         }
+        // Warnings and errors stay on record even after the game switches its console logging off.
+        Log.AddSink(new FileLogSink(Path.Combine(HostPaths.DataDirectory, FileLogSink.DefaultFileName)));
     }
 
     void StartGame(Runtime runtime)
@@ -132,7 +142,7 @@ public sealed class DesktopApp
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             UpdateDensity();
             _appState.Observe(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-            _input.ReadFrame(Screen.Height);
+            if (!AdOverlayInput.TryTake(Screen.Width, Screen.Height)) _input.ReadFrame(Screen.Height);
             _captureThisFrame = last && _options.ScreenshotPath is not null;
             runtime.Tick(Raylib.GetFrameTime(), _drawFrame);
             if (last) return;

@@ -14,5 +14,6 @@ public static class DefaultRenderPasses
         renderer.Add(new UiCanvasPass());
         renderer.Add(new DebugDrawPass());
         renderer.Add(new DebugGuiPass());
+        renderer.Add(new AdOverlayPass());
     }
 }

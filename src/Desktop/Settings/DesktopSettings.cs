@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Zorvo.GameLogic;
 
 namespace Desktop;
 
@@ -21,6 +22,9 @@ public sealed record DesktopSettings
     /// <summary>"webDataUrl": base address of the record service the web data requests go to; empty means none.</summary>
     public string WebDataUrl { get; init; } = "";
 
+    /// <summary>The publisher's keys, ad unit ids and links (empty in the shipped file; never logged).</summary>
+    public PublisherSettings Publisher { get; init; } = PublisherSettings.Empty;
+
     /// <summary>The shipped settings next to the executable.</summary>
     public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
 
@@ -39,6 +43,28 @@ public sealed record DesktopSettings
             fontSize = DefaultFontSize;
         }
         var webDataUrl = source.Get("webDataUrl", "").Trim();
-        return new DesktopSettings { Fonts = fonts, FontSize = fontSize, WebDataUrl = webDataUrl };
+        return new DesktopSettings { Fonts = fonts, FontSize = fontSize, WebDataUrl = webDataUrl, Publisher = PublisherFrom(source) };
+    }
+
+    static PublisherSettings PublisherFrom(SettingsSource source)
+    {
+        string Text(string key, string fallback = "") => source.Get(key, fallback).Trim();
+        return new PublisherSettings
+        {
+            AdSdkKey = Text("adSdkKey"),
+            InterstitialAdUnitId = Text("adInterstitialUnitId"),
+            RewardedAdUnitId = Text("adRewardedUnitId"),
+            AnalyticsAppKey = Text("analyticsAppKey"),
+            DesignAnalyticsGameKey = Text("designAnalyticsGameKey"),
+            DesignAnalyticsSecretKey = Text("designAnalyticsSecretKey"),
+            AttributionApiKey = Text("attributionApiKey"),
+            AppVersion = Text("appVersion", PublisherSettings.Empty.AppVersion),
+            AppId = Text("appId"),
+            PrivacyPolicyUrl = Text("privacyPolicyUrl"),
+            DeveloperPageUrl = Text("developerPageUrl"),
+            StoreReviewUrl = Text("storeReviewUrl"),
+            ChatGroupUrl = Text("chatGroupUrl"),
+            DeepLinkScheme = Text("deepLinkScheme"),
+        };
     }
 }

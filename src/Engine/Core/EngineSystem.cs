@@ -6,6 +6,9 @@ namespace Engine;
 /// </summary>
 public abstract class EngineSystem
 {
+    /// <summary>Phase 1, right after the clock advanced and before anything else of the frame: outside services deliver here.</summary>
+    public virtual void BeginFrame() { }
+
     /// <summary>Phase 3, once per fixed step, after every component's OnPhysicsStep.</summary>
     public virtual void FixedStep(float dt) { }
 

@@ -17,6 +17,9 @@ public static class GameClock
     /// <summary>Local date and time now.</summary>
     public static DateTime Now => _source.Now;
 
+    /// <summary>Local date and time now with the time zone's offset from UTC, for times compared across a zone change.</summary>
+    public static DateTimeOffset NowWithOffset => new(DateTime.SpecifyKind(_source.Now, DateTimeKind.Unspecified), _source.UtcOffset);
+
     /// <summary>Back to the machine's clock.</summary>
     public static void Reset() => _source = new SystemClock();
 }

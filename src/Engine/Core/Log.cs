@@ -2,13 +2,14 @@ namespace Engine;
 
 /// <summary>
 /// The engine's debug log: three levels, a global on/off switch and pluggable sinks.
-/// When <see cref="Enabled"/> is false nothing reaches any sink (the publisher layer turns logging off at start-up).
+/// When <see cref="Enabled"/> is false only the sinks that ignore the switch still get lines (the publisher layer
+/// turns logging off at start-up; the console goes quiet, the warnings file and the tests' capture do not).
 /// </summary>
 public static class Log
 {
     static readonly List<ILogSink> Sinks = [new ConsoleLogSink()];
 
-    /// <summary>Global switch; false drops every line.</summary>
+    /// <summary>Global switch; false drops every line for the sinks that follow it.</summary>
     public static bool Enabled { get; set; } = true;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -21,8 +22,11 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
-        for (var i = 0; i < Sinks.Count; i++) Sinks[i].Write(level, message);
+        for (var i = 0; i < Sinks.Count; i++)
+        {
+            var sink = Sinks[i];
+            if (Enabled || !sink.FollowsLogSwitch) sink.Write(level, message);
+        }
     }
 
     public static void AddSink(ILogSink sink)

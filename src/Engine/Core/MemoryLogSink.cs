@@ -9,6 +9,9 @@ public sealed class MemoryLogSink : ILogSink
 
     public void Write(LogLevel level, string message) => _entries.Add((level, message));
 
+    /// <summary>Tests see every line, whatever the game switched off.</summary>
+    public bool FollowsLogSwitch => false;
+
     public bool Contains(string fragment, LogLevel? level = null) =>
         _entries.Exists(e => (level is null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal));
 

@@ -110,6 +110,7 @@ public sealed class Runtime
     public void RunUpdate(float realDelta)
     {
         Time.Advance(realDelta);
+        ForEachSystem(static (sys, _) => sys.BeginFrame(), "BeginFrame");
         RunPendingStarts();
 
         _fixedAccumulator += Time.FrameDeltaTime;

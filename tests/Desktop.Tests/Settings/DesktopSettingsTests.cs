@@ -103,4 +103,21 @@ public sealed class DesktopSettingsTests : IDisposable
         var settings = DesktopSettings.From(SettingsSource.Load(Write("only.json", json)));
         Assert.Equal(expected, settings.WebDataUrl);
     }
+
+    [Fact]
+    public void PublisherKeysComeFromTheUserFileAndTheShippedFileLeavesThemEmpty()
+    {
+        var shipped = DesktopSettings.ShippedFile;
+        var user = Write("user.json", """{ "attributionApiKey": " ABC123 ", "privacyPolicyUrl": "https://example.org/privacy", "deepLinkScheme": "chatapp" }""");
+
+        var fromShipped = DesktopSettings.From(SettingsSource.Load(shipped)).Publisher;
+        var merged = DesktopSettings.From(SettingsSource.Load(shipped, user)).Publisher;
+
+        Assert.Equal(Zorvo.GameLogic.PublisherSettings.Empty, fromShipped);
+        Assert.Equal("ABC123", merged.AttributionApiKey);
+        Assert.Equal("https://example.org/privacy", merged.PrivacyPolicyUrl);
+        Assert.Equal("chatapp", merged.DeepLinkScheme);
+        Assert.Equal("", merged.AdSdkKey);
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains("ABC123"));
+    }
 }

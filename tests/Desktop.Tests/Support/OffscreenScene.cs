@@ -47,6 +47,23 @@ public sealed class OffscreenScene : IDisposable
         }
     }
 
+    /// <summary>Draws a frame (without stepping the engine) and writes it to a PNG file.</summary>
+    public void SavePng(string path)
+    {
+        DrawOnly();
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Draws a frame into the render texture without stepping the engine or reading back.</summary>
     public void DrawOnly()
     {

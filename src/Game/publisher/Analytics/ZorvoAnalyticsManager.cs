@@ -1,16 +1,84 @@
 using System.Text;
 using Engine;
+using Engine.Services;
 using Zorvo.GameLogic;
 
-/// <summary>Starts the reporting services and routes the game's analytics events to them.</summary>
+/// <summary>
+/// Starts the reporting services and routes the game's events to them: custom events with text attributes to the
+/// first analytics service, design events to the second, new-user milestones to the attribution service. Keys come
+/// from the publisher settings and are never logged.
+/// </summary>
 public sealed class ZorvoAnalyticsManager : Component
 {
+    /// <summary>The first analytics service's distribution channel.</summary>
+    public const string Channel = "GooglePlay";
+
     static ZorvoAnalyticsManager? s_instance;
 
     public static ZorvoAnalyticsManager Instance => ZorvoComponentLookup.FindOrCreate(ref s_instance);
 
-    /// <summary>Publisher start-up, step 3.</summary>
-    public void Init() => Log.Info("analytics init");
+    /// <summary>Publisher start-up, step 3: the three services, then the online parameters from the stored settings.</summary>
+    public void Init()
+    {
+        Log.Info("analytics init");
+        InitUmeng();
+        InitGA();
+        InitTenjin();
+        StaticOnlineParams.GetInstance().InitAllGameParams();
+    }
+
+    void InitUmeng()
+    {
+        var events = Analytics.Events;
+        events.Start(PublisherSettings.Current.AnalyticsAppKey, Channel);
+        events.SetLogEnabled(false);
+    }
+
+    void InitGA()
+    {
+        if (SceneObject.FindFirst<SecondAnalyticsObject>() is null)
+        {
+            var host = new SceneObject(SecondAnalyticsObject.ObjectName);
+            host.Transform.SetParent(Transform, false);
+            host.AddComponent<SecondAnalyticsObject>();
+        }
+        else
+        {
+            Log.Warning("There should be only one second analytics object in the loaded scenes.");
+        }
+        var settings = PublisherSettings.Current;
+        Analytics.Design.Start(settings.AppVersion, settings.DesignAnalyticsGameKey, settings.DesignAnalyticsSecretKey);
+    }
+
+    // Also on every resume: the attribution service counts sessions by its connects.
+    void InitTenjin() => Analytics.Attribution.Connect(PublisherSettings.Current.AttributionApiKey);
+
+    protected override void OnAppPaused(bool paused)
+    {
+        if (!paused) InitTenjin();
+    }
+
+    /// <summary>A design event ("event:" + name [+ "_" + label]) and/or an attribution event (name + label).</summary>
+    public void LogEvent(ZorvoLogType logType, string eventName, string? label)
+    {
+        Log.Info("Zorvo LogEventWithLabel: " + eventName + " label:" + label);
+        if (string.IsNullOrEmpty(eventName)) return;
+        if ((logType & ZorvoLogType.SecondAnalytics) != 0)
+            Analytics.Design.DesignEvent(string.IsNullOrEmpty(label) ? "event:" + eventName : "event:" + eventName + "_" + label);
+        if ((logType & ZorvoLogType.Attribution) != 0)
+        {
+            var name = string.IsNullOrEmpty(label) ? eventName : eventName + label;
+            Analytics.Attribution.Event(PublisherSettings.Current.AttributionApiKey, name);
+            Log.Info("attribution event: " + name);
+        }
+    }
+
+    /// <summary>An event without attributes; the name is not tested.</summary>
+    public void LogEventByUmeng(string eventSort)
+    {
+        Log.Info("Zorvo LogEventByUmeng _eventSort : " + eventSort);
+        Analytics.Events.Event(eventSort ?? "");
+    }
 
     /// <summary>An event with one attribute; nothing happens when any of the three texts is null or empty.</summary>
     public void LogEventByUmeng(string eventSort, string key, string value)
@@ -20,8 +88,38 @@ public sealed class ZorvoAnalyticsManager : Component
     }
 
     /// <summary>
+    /// An event with two attributes in this order; nothing happens when any of the five texts is null or empty.
+    /// The same key twice keeps the second value (with a warning) rather than failing the event.
+    /// </summary>
+    public void LogEventByUmeng(string eventSort, string key01, string value01, string key02, string value02)
+    {
+        if (string.IsNullOrEmpty(eventSort) || string.IsNullOrEmpty(key01) || string.IsNullOrEmpty(value01)
+            || string.IsNullOrEmpty(key02) || string.IsNullOrEmpty(value02)) return;
+        if (key01 == key02) Log.Warning($"Event '{eventSort}' was given the attribute '{key01}' twice; the second value is sent.");
+        var map = new Dictionary<string, string> { [key01] = value01 };
+        map[key02] = value02;
+        LogEventByUmeng(eventSort, map);
+    }
+
+    /// <summary>"ad_button_show" with the ad position; nothing when the position is empty.</summary>
+    public void LogEventByUmengAdShow(string adShow)
+    {
+        if (string.IsNullOrEmpty(adShow)) return;
+        LogEventByUmeng(StaticStringsEvent.Event_Sort_ad_button_show,
+            new Dictionary<string, string> { [StaticStringsEvent.Event_Type_ad_position] = adShow });
+    }
+
+    /// <summary>"ad_button_click" with the ad position; nothing when the position is empty.</summary>
+    public void LogEventByUmengAdClick(string adShow)
+    {
+        if (string.IsNullOrEmpty(adShow)) return;
+        LogEventByUmeng(StaticStringsEvent.Event_Sort_ad_button_click,
+            new Dictionary<string, string> { [StaticStringsEvent.Event_Type_ad_position] = adShow });
+    }
+
+    /// <summary>
     /// The general form: logs the event with its attributes in their order; an empty event name is an error and
-    /// nothing is sent.
+    /// nothing is sent; an empty or missing map sends the event without attributes.
     /// </summary>
     public void LogEventByUmeng(string eventSort, Dictionary<string, string>? eventDic)
     {
@@ -29,6 +127,15 @@ public sealed class ZorvoAnalyticsManager : Component
         if (eventDic is not null)
             foreach (var (key, value) in eventDic) line.Append(" (Key = ").Append(key).Append(", Value = ").Append(value).Append(" ) , ");
         Log.Info(line.ToString());
-        if (string.IsNullOrEmpty(eventSort)) Log.Error("UMENG Event Sort is Empty!");
+        if (string.IsNullOrEmpty(eventSort))
+        {
+            Log.Error("UMENG Event Sort is Empty!");
+            return;
+        }
+        if (eventDic is null || eventDic.Count == 0) Analytics.Events.Event(eventSort);
+        else Analytics.Events.Event(eventSort, [.. eventDic]);
     }
+
+    /// <summary>A start-up hook of a service this game does not use.</summary>
+    public void initFirebase() { }
 }

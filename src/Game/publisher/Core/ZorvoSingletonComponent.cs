@@ -11,4 +11,7 @@ public abstract class ZorvoSingletonComponent<T> : Component where T : ZorvoSing
     public static T Instance => ZorvoSingleton<T>.GetInstance();
 
     public static T GetInstance() => ZorvoSingleton<T>.GetInstance();
+
+    /// <summary>A release hook for subclasses; nothing calls it.</summary>
+    public virtual void Dispose() { }
 }
