@@ -14,6 +14,9 @@ namespace Engine;
 public static class Assets
 {
     static readonly Dictionary<(string Path, Type Type), object> Cache = [];
+
+    // Records whose file was missing, malformed or mended by the checks; cleared with the cache.
+    static readonly HashSet<object> Flawed = new(ReferenceEqualityComparer.Instance);
     static string _root = Path.Combine(AppContext.BaseDirectory, "assets");
     static Runtime? _cacheOwner;
 
@@ -25,6 +28,7 @@ public static class Assets
         {
             _root = value;
             Cache.Clear();
+            Flawed.Clear();
         }
     }
 
@@ -97,6 +101,7 @@ public static class Assets
         if (ReferenceEquals(owner, _cacheOwner)) return;
         // A new engine (a restarted test host) starts with fresh templates; records must not hold the old ones.
         Cache.Clear();
+        Flawed.Clear();
         _cacheOwner = owner;
     }
 
@@ -108,16 +113,31 @@ public static class Assets
         return null;
     }
 
+    /// <summary>
+    /// False for a record whose file was missing or malformed, or had fields the checks of <see cref="RecordChecks"/>
+    /// had to mend: code that repairs saved data against a table must not trust such a table. True for records
+    /// not loaded here (built in code).
+    /// </summary>
+    public static bool LoadedWell(object record) => !Flawed.Contains(record);
+
     static T Parse<T>(string path) where T : class, new()
     {
         var text = ReadText(path);
-        if (text is null) return JsonRecords.NewRecord<T>();
-        try { return JsonRecords.FromJson<T>(text); }
-        catch (JsonException e)
+        T record;
+        var sound = text is not null;
+        if (text is null) record = JsonRecords.NewRecord<T>();
+        else
         {
-            Log.Error($"Assets: '{path}' is not a valid {typeof(T).Name}: {e.Message}");
-            return JsonRecords.NewRecord<T>();
+            try { record = JsonRecords.FromJson<T>(text); }
+            catch (JsonException e)
+            {
+                Log.Error($"Assets: '{path}' is not a valid {typeof(T).Name}: {e.Message}");
+                record = JsonRecords.NewRecord<T>();
+                sound = false;
+            }
         }
+        if (!RecordChecks.Check(record, path) || !sound) Flawed.Add(record);
+        return record;
     }
 
     static bool TryResolve(string path, out string full, out string problem)

@@ -3,81 +3,60 @@ using System.Globalization;
 namespace Engine.Storage;
 
 /// <summary>
-/// Whole-file writes that a crash cannot leave half done: the new content goes to a temp file in the same folder,
-/// is flushed to disk, and is then renamed over the old file, so a reader sees either the old file or the new one.
+/// Whole-file writes that a crash cannot leave half done. The new content goes to a temp file in the same folder
+/// and is flushed to the device; then the old file is renamed onto the backup (one step, replacing the previous
+/// backup) and the temp file onto the main name. At every instant a complete main file or a complete backup is on
+/// disk, and after the save both are; a reader that finds no main file takes the backup.
 /// </summary>
 internal static class AtomicFile
 {
-    const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-    const UnixFileMode OwnerOnlyFolder = OwnerReadWrite | UnixFileMode.UserExecute;
-
     internal static string TempPathFor(string path) => path + ".tmp";
 
     internal static string BackupPathFor(string path) => path + ".bak";
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/>. When <paramref name="backupPath"/> is given the
-    /// previous content is kept there. <paramref name="ownerOnly"/> creates the file readable by its owner alone
-    /// (mode 0600 where the platform has modes). Throws on failure; the old file is then untouched.
+    /// previous content becomes the backup; without it the backup (if any) is never touched. <paramref name="ownerOnly"/>
+    /// creates the file readable by its owner alone (0600 where the platform has modes). Throws on failure.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath, bool ownerOnly = false)
+    public static void Write(IStoreDisk disk, string path, ReadOnlySpan<byte> bytes, string? backupPath, bool ownerOnly = false)
     {
-        EnsureFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        disk.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temp = TempPathFor(path);
         // A temp file left by a crash may carry other permissions; start from a new file.
-        TryDelete(temp);
+        TryDelete(disk, temp);
         try
         {
-            using (var stream = new FileStream(temp, CreateOptions(ownerOnly)))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (backupPath is not null && File.Exists(path)) File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
-            else File.Move(temp, path, overwrite: true);
+            disk.WriteNew(temp, bytes, ownerOnly);
+            // Not the platform's replace call: it removes the old backup before the new one is in place.
+            if (backupPath is not null && disk.Exists(path)) disk.Rename(path, backupPath);
+            disk.Rename(temp, path);
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
+            TryDelete(disk, temp);
             throw;
         }
     }
 
     /// <summary>
-    /// Renames a file to "<paramref name="path"/>.<paramref name="reason"/>-yyyyMMdd-HHmmss" (with a counter when
-    /// that name is taken) and answers the new path. Never overwrites anything.
+    /// Renames a file to "<paramref name="path"/>.<paramref name="reason"/>-N" with the first N not taken, and
+    /// answers the new path. Never overwrites anything.
     /// </summary>
-    public static string MoveAside(string path, string reason)
+    public static string MoveAside(IStoreDisk disk, string path, string reason)
     {
-        var stem = $"{path}.{reason}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        var target = stem;
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}");
-        File.Move(path, target, overwrite: false);
-        return target;
-    }
-
-    /// <summary>Creates a missing folder, private to the user (0700) where the platform has modes.</summary>
-    public static void EnsureFolder(string folder)
-    {
-        if (Directory.Exists(folder)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-        else Directory.CreateDirectory(folder, OwnerOnlyFolder);
-    }
-
-    static FileStreamOptions CreateOptions(bool ownerOnly)
-    {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerReadWrite;
-        return options;
-    }
-
-    static void TryDelete(string path)
-    {
-        try
+        for (var n = 1; ; n++)
         {
-            if (File.Exists(path)) File.Delete(path);
+            var target = string.Create(CultureInfo.InvariantCulture, $"{path}.{reason}-{n}");
+            if (disk.Exists(target)) continue;
+            disk.RenameNew(path, target);
+            return target;
         }
+    }
+
+    static void TryDelete(IStoreDisk disk, string path)
+    {
+        try { disk.Delete(path); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }

@@ -5,47 +5,74 @@ namespace Engine.Storage;
 /// <summary>
 /// The tamper-resistant store on disk (the backing of <see cref="SecurePrefs"/>): the same values as the plain store,
 /// sealed with AES-GCM under the per-install key of <see cref="InstallKey"/>. An edited, truncated or foreign file
-/// fails authentication and is treated like any damaged file: logged, kept aside, read as empty (or recovered
-/// from the backup). Without its key the old file cannot be read; it is kept aside and the store starts empty.
+/// fails authentication and is treated like any damaged file. Without its key the old file cannot be read; it is
+/// kept aside and the store starts empty under a new key. A key file that exists but cannot be read is not
+/// replaced: the store stays unreadable until it can be. A new key that cannot be stored (a read-only config
+/// folder) is kept in memory and stored again on each save; nothing is written under it until it is stored,
+/// since the next run could not decrypt it.
 /// </summary>
-public sealed class EncryptedFileStore : MemoryKeyValueStore
+public sealed class EncryptedFileStore : FileKeyValueStore
 {
-    readonly StoreFile _file;
-    readonly byte[]? _key;
+    byte[]? _key;
+    bool _keyStored;
 
-    public EncryptedFileStore(string path, string keyPath)
+    public EncryptedFileStore(string path, string keyPath, IStoreDisk? disk = null) : base(path, "SecurePrefs", disk)
     {
-        _file = new StoreFile(path, "SecurePrefs");
         KeyPath = keyPath;
+        Open();
+    }
+
+    public string KeyPath { get; }
+
+    protected override bool PrepareRead(out string problem)
+    {
+        problem = "";
         if (!AesGcm.IsSupported)
         {
             // Not damage: the files stay as they are for a machine that can read them.
-            Log.Error($"SecurePrefs: this platform has no AES-GCM; '{path}' is neither read nor written this session.");
-            return;
+            problem = $"this platform has no AES-GCM, so '{FilePath}' cannot be read";
+            return false;
         }
-        _key = InstallKey.Read(keyPath);
-        if (_key is null)
+        if (_key is not null) return true;
+        var outcome = InstallKey.Read(Disk, KeyPath, out var key, out problem);
+        if (outcome == InstallKey.Outcome.Unreadable) return false;
+        if (outcome == InstallKey.Outcome.Found)
         {
-            var why = $"its key file '{keyPath}' is missing, so it cannot be decrypted";
-            _file.SetAside(_file.Path, "nokey", why);
-            _file.SetAside(_file.BackupPath, "nokey", why);
-            _key = InstallKey.Create(keyPath);
+            _key = key;
+            _keyStored = true;
+            return true;
         }
-        if (_key is null) return;
-        var key = _key;
-        foreach (var (name, value) in _file.Load(bytes => KeyValueJson.Decode(SealedData.Open(key, bytes)))) Values[name] = value;
+        SetAsideBoth("nokey", $"its key file '{KeyPath}' is missing, so it cannot be decrypted");
+        _key = InstallKey.NewKey();
+        _keyStored = TryStoreKey(out _);
+        return true;
     }
 
-    public string FilePath => _file.Path;
-    public string KeyPath { get; }
-
-    protected override void Persist()
+    protected override bool PrepareWrite(out string problem)
     {
-        if (_key is null)
+        problem = "";
+        if (_keyStored || TryStoreKey(out problem)) return true;
+        _keyStored = false;
+        return false;
+    }
+
+    protected override Dictionary<string, object> Decode(byte[] bytes) => KeyValueJson.Decode(SealedData.Open(_key!, bytes));
+
+    protected override byte[] Encode(IReadOnlyDictionary<string, object> values) => SealedData.Seal(_key!, KeyValueJson.Encode(values));
+
+    bool TryStoreKey(out string problem)
+    {
+        problem = "";
+        try
         {
-            Log.Error($"SecurePrefs: the store has no usable key, so '{_file.Path}' is not saved.");
-            return;
+            InstallKey.Store(Disk, KeyPath, _key!);
+            _keyStored = true;
+            return true;
         }
-        _file.Save(SealedData.Seal(_key, KeyValueJson.Encode(Values)));
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the key cannot be stored at '{KeyPath}' ({e.Message})";
+            return false;
+        }
     }
 }

@@ -12,46 +12,56 @@ internal static class InstallKey
 {
     public const int Size = 32;
 
-    /// <summary>The stored key, or null when there is none. A damaged key file is logged and moved aside.</summary>
-    public static byte[]? Read(string keyPath)
+    internal enum Outcome
     {
-        if (!File.Exists(keyPath)) return null;
+        Found,
+
+        /// <summary>No key file, or a damaged one (now moved aside).</summary>
+        Missing,
+
+        /// <summary>The key file is there but cannot be read; it is left alone.</summary>
+        Unreadable,
+    }
+
+    public static Outcome Read(IStoreDisk disk, string keyPath, out byte[]? key, out string problem)
+    {
+        key = null;
+        problem = "";
+        byte[]? bytes;
+        try { bytes = disk.ReadAll(keyPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the key file '{keyPath}' cannot be read ({e.Message})";
+            return Outcome.Unreadable;
+        }
+        if (bytes is null) return Outcome.Missing;
         string why;
         try
         {
-            var key = Convert.FromBase64String(File.ReadAllText(keyPath, Encoding.ASCII).Trim());
-            if (key.Length == Size) return key;
+            key = Convert.FromBase64String(Encoding.ASCII.GetString(bytes).Trim());
+            if (key.Length == Size) return Outcome.Found;
             why = "wrong length";
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        catch (FormatException)
         {
-            why = e.GetType().Name;
+            why = "not base64 text";
         }
+        key = null;
         try
         {
-            var aside = AtomicFile.MoveAside(keyPath, "damaged");
+            var aside = AtomicFile.MoveAside(disk, keyPath, "damaged");
             Log.Error($"SecurePrefs: the key file '{keyPath}' is unusable ({why}); it is kept as '{aside}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"SecurePrefs: the key file '{keyPath}' is unusable ({why}) and could not be moved aside ({e.Message}).");
         }
-        return null;
+        return Outcome.Missing;
     }
 
-    /// <summary>Makes and stores a new key; null (logged) when it cannot be stored, since an unstored key would lock the next run out.</summary>
-    public static byte[]? Create(string keyPath)
-    {
-        var key = RandomNumberGenerator.GetBytes(Size);
-        try
-        {
-            AtomicFile.Write(keyPath, Encoding.ASCII.GetBytes(Convert.ToBase64String(key) + "\n"), backupPath: null, ownerOnly: true);
-            return key;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"SecurePrefs: cannot store a new key at '{keyPath}' ({e.Message}); secure values will not be saved this session.");
-            return null;
-        }
-    }
+    public static byte[] NewKey() => RandomNumberGenerator.GetBytes(Size);
+
+    /// <summary>Writes the key file; throws when it cannot be stored.</summary>
+    public static void Store(IStoreDisk disk, string keyPath, byte[] key) =>
+        AtomicFile.Write(disk, keyPath, Encoding.ASCII.GetBytes(Convert.ToBase64String(key) + "\n"), backupPath: null, ownerOnly: true);
 }

@@ -1,18 +1,7 @@
 namespace Engine.Storage;
 
-/// <summary>The plain stored settings (never encrypted). The host points <see cref="Store"/> at a file store.</summary>
-public static class Prefs
+/// <summary>The plain stored settings (never encrypted). The host points <see cref="StoredSettings{TSelf}.Store"/> at a file store.</summary>
+public sealed class Prefs : StoredSettings<Prefs>
 {
-    public static IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
-
-    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
-    public static void SetInt(string key, int value) => Store.SetInt(key, value);
-    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
-    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
-    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
-    public static void SetString(string key, string value) => Store.SetString(key, value);
-    public static bool HasKey(string key) => Store.HasKey(key);
-    public static void DeleteKey(string key) => Store.DeleteKey(key);
-    public static void DeleteAll() => Store.DeleteAll();
-    public static void Save() => Store.Save();
+    Prefs() { }
 }

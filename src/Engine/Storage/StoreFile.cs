@@ -1,88 +1,97 @@
 namespace Engine.Storage;
 
 /// <summary>
-/// The file of one stored-settings store and its backup. Loading survives damage: an unreadable file is renamed
-/// aside (never overwritten), the backup is used when it is good, and otherwise the store starts empty.
+/// The file of one stored-settings store and its backup. Loading tells a damaged file from an unreadable one: a file
+/// that reads but does not decode is renamed aside (never overwritten) and the backup is tried; a file that cannot
+/// be read at all is left exactly where it is. A missing or damaged main file falls back to the backup.
 /// </summary>
-internal sealed class StoreFile(string path, string owner)
+internal sealed class StoreFile(IStoreDisk disk, string path, string owner)
 {
     public string Path { get; } = path;
     public string BackupPath { get; } = AtomicFile.BackupPathFor(path);
+    public IStoreDisk Disk { get; } = disk;
 
     /// <summary>
-    /// False once an unreadable file could not be moved aside: saving would rotate it into the backup slot and lose
+    /// False once a damaged file could not be moved aside: saving would rotate it into the backup slot and lose
     /// the previous backup, so saves are refused for the rest of the session.
     /// </summary>
     public bool CanWrite { get; private set; } = true;
 
     /// <summary>
-    /// Decodes the main file, or the backup when the main file is damaged. <paramref name="decode"/> throws on
-    /// anything it cannot read. A missing main file means a fresh start (the backup is not consulted).
+    /// Reads the values: from the main file, else from the backup (restoring the main file from it), else none.
+    /// False, with <paramref name="problem"/> naming the file and the error, when a file could not be read.
+    /// <paramref name="decode"/> throws on anything it cannot decode.
     /// </summary>
-    public Dictionary<string, object> Load(Func<byte[], Dictionary<string, object>> decode)
+    public bool TryLoad(Func<byte[], Dictionary<string, object>> decode, out Dictionary<string, object> values, out string problem)
     {
-        if (!File.Exists(Path)) return [];
-        if (TryDecode(Path, decode, out var values)) return values;
-        if (File.Exists(BackupPath) && TryDecode(BackupPath, decode, out values))
-        {
-            Log.Warning($"{owner}: recovered the values of '{Path}' from its backup '{BackupPath}'.");
-            if (CanWrite) RestoreMainFromBackup();
-            return values;
-        }
-        return [];
+        values = [];
+        if (!TryRead(Path, out var main, out problem)) return false;
+        if (main is not null && TryDecode(Path, main, decode, out values)) return true;
+        if (!TryRead(BackupPath, out var backup, out problem)) return false;
+        if (backup is null || !TryDecode(BackupPath, backup, decode, out values)) return true;
+        Log.Warning(main is null
+            ? $"{owner}: '{Path}' is missing; its values were recovered from the backup '{BackupPath}'."
+            : $"{owner}: recovered the values of '{Path}' from its backup '{BackupPath}'.");
+        if (CanWrite) RestoreMainFromBackup(backup);
+        return true;
     }
 
-    /// <summary>Moves an existing file aside because it cannot be read (reason goes into its new name).</summary>
+    /// <summary>Moves an existing file aside because it cannot be used (reason goes into its new name).</summary>
     public void SetAside(string file, string reason, string why)
     {
-        if (!File.Exists(file)) return;
+        if (!Disk.Exists(file)) return;
         try
         {
-            var aside = AtomicFile.MoveAside(file, reason);
-            Log.Error($"{owner}: '{file}' cannot be read ({why}); it is kept as '{aside}' and not used.");
+            var aside = AtomicFile.MoveAside(Disk, file, reason);
+            Log.Error($"{owner}: '{file}' cannot be used ({why}); it is kept as '{aside}' and not used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             CanWrite = false;
-            Log.Error($"{owner}: '{file}' cannot be read ({why}) and could not be moved aside ({e.Message}); " +
+            Log.Error($"{owner}: '{file}' cannot be used ({why}) and could not be moved aside ({e.Message}); " +
                       "saving is off for this session so that it is not overwritten.");
         }
     }
 
-    /// <summary>Writes the bytes atomically, keeping the previous file as the backup. Failures are logged, never thrown.</summary>
-    public void Save(ReadOnlySpan<byte> bytes)
-    {
-        if (!CanWrite)
-        {
-            Log.Error($"{owner}: not saving '{Path}' because an unreadable file could not be moved aside.");
-            return;
-        }
-        try { AtomicFile.Write(Path, bytes, BackupPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{owner}: saving '{Path}' failed ({e.Message}); the file on disk is unchanged.");
-        }
-    }
+    /// <summary>Writes the bytes atomically, keeping the previous file as the backup. Throws on failure.</summary>
+    public void Save(ReadOnlySpan<byte> bytes) => AtomicFile.Write(Disk, Path, bytes, BackupPath);
 
-    bool TryDecode(string file, Func<byte[], Dictionary<string, object>> decode, out Dictionary<string, object> values)
+    bool TryRead(string file, out byte[]? bytes, out string problem)
     {
         try
         {
-            values = decode(File.ReadAllBytes(file));
+            bytes = Disk.ReadAll(file);
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            bytes = null;
+            problem = $"'{file}' cannot be read ({e.Message})";
+            return false;
+        }
+    }
+
+    bool TryDecode(string file, byte[] bytes, Func<byte[], Dictionary<string, object>> decode, out Dictionary<string, object> values)
+    {
+        try
+        {
+            values = decode(bytes);
             return true;
         }
         catch (Exception e)
         {
-            // Whatever the decoder or the disk throws, the file is unusable; keep it for inspection.
+            // The bytes were read, so whatever the decoder throws means the content is damaged; keep it for inspection.
             SetAside(file, "damaged", e.Message);
             values = [];
             return false;
         }
     }
 
-    void RestoreMainFromBackup()
+    /// <summary>Writes the main file from the backup's bytes; the backup itself is left as it is throughout.</summary>
+    void RestoreMainFromBackup(byte[] backup)
     {
-        try { AtomicFile.Write(Path, File.ReadAllBytes(BackupPath), backupPath: null); }
+        try { AtomicFile.Write(Disk, Path, backup, backupPath: null); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{owner}: could not restore '{Path}' from its backup ({e.Message}); the next save writes it.");

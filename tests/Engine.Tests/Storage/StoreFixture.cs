@@ -26,6 +26,21 @@ public sealed class StoreFixture : IDisposable
 
     public IKeyValueStore Open(StoreKind kind) => Open(kind, PathOf(kind));
 
+    /// <summary>A store of that kind on its usual file, over a disk with faults.</summary>
+    public FileKeyValueStore Open(StoreKind kind, IStoreDisk disk) =>
+        kind == StoreKind.Plain ? new JsonFileStore(PathOf(kind), disk) : new EncryptedFileStore(PathOf(kind), KeyPath, disk);
+
+    /// <summary>Every file in the data and config folders with its bytes, to show that nothing was touched.</summary>
+    public SortedDictionary<string, string> Files()
+    {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var folder in new[] { DataFolder, ConfigFolder })
+            if (Directory.Exists(folder))
+                foreach (var file in Directory.GetFiles(folder))
+                    files[Path.GetFileName(file)] = Convert.ToBase64String(File.ReadAllBytes(file));
+        return files;
+    }
+
     /// <summary>A store of that kind on another file (with the same key), to read a copy of a backup.</summary>
     public IKeyValueStore Open(StoreKind kind, string path) =>
         kind == StoreKind.Plain ? new JsonFileStore(path) : new EncryptedFileStore(path, KeyPath);

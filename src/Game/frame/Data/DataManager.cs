@@ -34,8 +34,20 @@ public class DataManager : SingletonComponent<DataManager>
     public override void Initialize()
     {
         SimpleSaveObject = new SimpleSave.Object<DataDefine.UserData>(DataDefine.Key, new DataDefine.UserData());
-        UserData = SimpleSaveObject.Read();
         SimpleSaveObject_Local = new SimpleSave.Object<DataDefine.LocalUserData>(DataDefine.Key_Local, new DataDefine.LocalUserData());
+        ReadRecords();
+        SaveNotice.Ensure();
+
+        _ = ChestDataManager.Instance;
+
+        if (LocalUserData.IsAudio) AudioAdaper.Reset();
+        else AudioAdaper.Pause();
+    }
+
+    /// <summary>Reads both records and completes what a first start or an older save lacks.</summary>
+    void ReadRecords()
+    {
+        UserData = SimpleSaveObject.Read();
         LocalUserData = SimpleSaveObject_Local.Read();
         // Holders and lists always come back from the parse; a name stored as null does not.
         LocalUserData.UserName ??= "";
@@ -68,23 +80,24 @@ public class DataManager : SingletonComponent<DataManager>
 
         if (LocalUserData.unlockedMapIndexList.Count == 0)
             LocalUserData.unlockedMapIndexList.Add(LocalUserData.CurrentSceneIndex);
-
-        _ = ChestDataManager.Instance;
-
-        if (LocalUserData.IsAudio) AudioAdaper.Reset();
-        else AudioAdaper.Pause();
     }
 
     /// <summary>
     /// Writes the progress record, then the device record. Both go to the store before it saves once, so the file
-    /// never holds one record of this save beside the other of the previous one.
+    /// never holds one record of this save beside the other of the previous one. When the store's files could not
+    /// be read at start, the session ran on a new profile that was never written; the save that finds them readable
+    /// again loads them instead, and the records are read anew from them.
     /// </summary>
     public void SaveUserData()
     {
         SimpleSaveObject.Stage(UserData);
         SimpleSaveObject_Local.Stage(LocalUserData);
         SecurePrefs.SetInt(StarterItemGrantedKey, 1);
+        var reloads = SecurePrefs.Reloads;
         SecurePrefs.Save();
+        if (SecurePrefs.Reloads == reloads) return;
+        Log.Warning("[DataManager] The saved records could be read again; the progress stored in them is loaded.");
+        ReadRecords();
     }
 
     /// <summary>The largest owned <see cref="DataDefine.EquipData.UniqueId"/> plus 1; 1 when nothing is owned.</summary>

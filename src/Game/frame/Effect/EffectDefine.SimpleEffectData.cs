@@ -15,6 +15,7 @@ public static partial class EffectDefine
         public string Name = "";
 
         /// <summary>Seconds of game time after creation at which the effect's emission stops; the object goes 2 s later.</summary>
+        [ValueRange(0)]
         public float DestroyTime = 1f;
 
         /// <summary>Row label for editing tools.</summary>

@@ -18,6 +18,7 @@ public static partial class EquipDefine
         public RareDefine.Type Rare = RareDefine.Type.Common;
 
         /// <summary>Equipment id, unique over all equipment assets.</summary>
+        [RowKey, ValueRange(0)]
         public int Id;
 
         /// <summary>Id of the equipment three of these merge into; below 0 the item cannot be merged.</summary>
@@ -33,8 +34,10 @@ public static partial class EquipDefine
         public string IconSprite = "";
 
         /// <summary>Attack power at level 0.</summary>
+        [ValueRange(0)]
         public float AttackPower = 1f;
 
+        [ValueRange(0)]
         public float AttackSpeed = 1f;
 
         /// <summary>Row label for editing tools.</summary>

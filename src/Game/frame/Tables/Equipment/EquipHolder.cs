@@ -5,6 +5,7 @@ namespace App;
 /// <summary>One equipment asset; the catalogue is spread over several of them.</summary>
 public class EquipHolder
 {
+    [RequiredRows]
     public EquipDefine.Data[] Datas = [];
 
     readonly Dictionary<int, EquipDefine.Data> _container = [];

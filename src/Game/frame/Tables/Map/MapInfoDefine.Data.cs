@@ -10,6 +10,7 @@ public static partial class MapInfoDefine
     /// <summary>One battle map.</summary>
     public class Data
     {
+        [ValueRange(0)]
         public int ID;
 
         /// <summary>Localisation term of the map's name.</summary>
@@ -19,6 +20,7 @@ public static partial class MapInfoDefine
         public string SceneName = "";
 
         /// <summary>Cups shown on the map select; nothing compares it with the user's cups.</summary>
+        [ValueRange(0)]
         public int costCupCount;
 
         /// <summary>The map unlocks once the user's level is above this value.</summary>

@@ -1,8 +1,11 @@
+using Engine;
+
 namespace App;
 
 /// <summary>The map table asset. Maps are numbered from 1; map N is the record at index N − 1.</summary>
 public class MapInfoSettingData
 {
+    [RequiredRows]
     public MapInfoDefine.Data[] MapInfoData = [];
 
     /// <summary>The asset's own array.</summary>

@@ -23,6 +23,12 @@ public class MapInfoSettingManager : SingletonComponent<MapInfoSettingManager>
     void KeepSelectedMapInTable()
     {
         if (MapInfoSetting is null) return;
+        // A table that failed to load (empty, damaged) says nothing about which maps exist; the save stays as it is.
+        if (!Assets.LoadedWell(MapInfoSetting))
+        {
+            Log.Warning("[MapInfoSettingManager] The map table did not load cleanly; the selected map is left as saved.");
+            return;
+        }
         var local = DataManager.Instance.LocalUserData;
         if (MapInfoSetting.GetData(local.CurrentSceneIndex - 1) is not null) return;
         var fallback = 1;

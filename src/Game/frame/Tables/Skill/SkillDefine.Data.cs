@@ -1,3 +1,5 @@
+using Engine;
+
 namespace App;
 
 public static partial class SkillDefine
@@ -9,15 +11,18 @@ public static partial class SkillDefine
         public string Memo = "";
 
         /// <summary>Skill id; 100 is the skill every user has from the start.</summary>
+        [RowKey, ValueRange(0)]
         public int SkillId;
 
         /// <summary>The fighter action the skill starts.</summary>
         public int ActionId;
 
         /// <summary>Seconds between two uses.</summary>
+        [ValueRange(0)]
         public float CoolTime;
 
         /// <summary>Skill parts needed to unlock the skill.</summary>
+        [ValueRange(0)]
         public int Cost;
 
         /// <summary>Name of the skill's icon sprite.</summary>

@@ -1,8 +1,11 @@
+using Engine;
+
 namespace App;
 
 /// <summary>The skill table asset: one setting per skill type.</summary>
 public class SkillHolder
 {
+    [RequiredRows]
     public SkillDefine.Setting[] Settings = [];
 
     /// <summary>The records of the first setting of that type; null when no setting has it.</summary>

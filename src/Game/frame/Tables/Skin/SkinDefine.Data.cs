@@ -15,6 +15,7 @@ public static partial class SkinDefine
         public const string GroupName_Param = "パラメータ";
         public const string GroupName_UiSetting = "UI設定など";
 
+        [ValueRange(0)]
         public int Id;
         public RareDefine.Type Rare = RareDefine.Type.Common;
 
@@ -27,9 +28,11 @@ public static partial class SkinDefine
         public AcquisitionCondition AcquisitionCondition = AcquisitionCondition.None;
 
         /// <summary>Price in money or crystals for <see cref="SkinDefine.AcquisitionCondition.Coin"/> and <see cref="SkinDefine.AcquisitionCondition.Crystal"/>.</summary>
+        [ValueRange(0)]
         public int ConditionValue;
 
         /// <summary>Hit points of a fighter wearing the skin.</summary>
+        [ValueRange(1)]
         public int HitPoint = 100;
 
         public float AttackRatio = 1f;

@@ -8,6 +8,7 @@ public class SkinHolder
     /// <summary>The menu preview character under which the menus place a skin's model.</summary>
     public Template? Prefab;
 
+    [RequiredRows]
     public SkinDefine.Data[] SkinDatas = [];
 
     /// <summary>The asset's own array, not a copy.</summary>
