@@ -293,8 +293,8 @@ public sealed class Runtime
 
     void TryCreate(Component c)
     {
-        if (c.Created || c.IsDestroyRequested || c.InBatch || !c.SceneObject.ActiveInHierarchy) return;
-        c.Created = true;
+        if (c.Lifecycle != LifecycleState.Added || c.InBatch || !c.SceneObject.ActiveInHierarchy) return;
+        c.Lifecycle = LifecycleState.Created;
         if (!c.Registered)
         {
             c.Registered = true;
@@ -322,7 +322,7 @@ public sealed class Runtime
             var c = _startQueue[i];
             c.StartQueued = false;
             if (c.Started || !c.IsActiveAndEnabled) continue;
-            c.Started = true;
+            c.Lifecycle = LifecycleState.Started;
             SafeCall(c, static (x, _) => x.CallStarted(), 0, "OnStarted");
         }
         _startQueue.Clear();
@@ -416,7 +416,7 @@ public sealed class Runtime
         foreach (var c in obj.ComponentList)
         {
             if (c.IsDestroyRequested) continue;
-            c.IsDestroyRequested = true;
+            c.Lifecycle = LifecycleState.DestroyRequested;
             c.DisposeOwned();
         }
         foreach (var child in obj.Transform.Children) MarkDestroyRequested(child.SceneObject);
@@ -425,7 +425,7 @@ public sealed class Runtime
     internal void RequestDestroy(Component c)
     {
         if (c.IsDestroyRequested) return;
-        c.IsDestroyRequested = true;
+        c.Lifecycle = LifecycleState.DestroyRequested;
         Routines.StopAll(c);
         DelayedCalls.Cancel(c, null);
         c.DisposeOwned();
@@ -456,10 +456,11 @@ public sealed class Runtime
     void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.Created && c.Enabled && c.SceneObject.ActiveInHierarchy)
+        // Registered: OnCreated ran, so OnDeactivated and OnRemoved are owed.
+        if (c.Registered && c.Enabled && c.SceneObject.ActiveInHierarchy)
             SafeCall(c, static (x, _) => x.CallDeactivated(), 0, "OnDeactivated");
-        if (c.Created) SafeCall(c, static (x, _) => x.CallRemoved(), 0, "OnRemoved");
-        c.IsDestroyed = true;
+        if (c.Registered) SafeCall(c, static (x, _) => x.CallRemoved(), 0, "OnRemoved");
+        c.Lifecycle = LifecycleState.Destroyed;
         c.SceneObject.ComponentList.Remove(c);
         _needsCompact = true;
     }
@@ -470,18 +471,18 @@ public sealed class Runtime
         CollectTree(root, tree);
         foreach (var o in tree)
         foreach (var c in o.ComponentList)
-            if (c.Created && c.Enabled && o.ActiveInHierarchy && !c.IsDestroyed)
+            if (c.Registered && c.Enabled && o.ActiveInHierarchy && !c.IsDestroyed)
                 SafeCall(c, static (x, _) => x.CallDeactivated(), 0, "OnDeactivated");
         foreach (var o in tree)
         foreach (var c in o.ComponentList)
-            if (c.Created && !c.IsDestroyed)
+            if (c.Registered && !c.IsDestroyed)
                 SafeCall(c, static (x, _) => x.CallRemoved(), 0, "OnRemoved");
         root.Transform.DetachForDestroy();
         root.Scene.RemoveRoot(root);
         foreach (var o in tree)
         {
             o.IsDestroyed = true;
-            foreach (var c in o.ComponentList) c.IsDestroyed = true;
+            foreach (var c in o.ComponentList) c.Lifecycle = LifecycleState.Destroyed;
         }
         _needsCompact = true;
     }
@@ -504,6 +505,7 @@ public sealed class Runtime
 
     internal SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPose)
     {
+        if (IsDying(parent)) return NewDyingObject(template.Name, parent!);
         SceneObject root;
         using (BeginCreationBatch())
         {
@@ -523,6 +525,7 @@ public sealed class Runtime
 
     internal SceneObject Clone(SceneObject original, Transform? parent)
     {
+        if (IsDying(parent)) return NewDyingObject(original.Name, parent!);
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var clones = new List<Component>();
         SceneObject root;
@@ -533,6 +536,12 @@ public sealed class Runtime
         }
         return root;
     }
+
+    /// <summary>Nothing is built under a destroyed or dying parent: the template or original is not even looked at.</summary>
+    static bool IsDying(Transform? parent) => parent is not null && parent.SceneObject.IsDestroyRequested;
+
+    /// <summary>An empty object that is destroyed with its parent (the constructor logs the refusal).</summary>
+    static SceneObject NewDyingObject(string name, Transform parent) => new(name, parent);
 
     SceneObject CloneTree(SceneObject source, Transform? parent, Dictionary<object, object> map, List<Component> clones)
     {
