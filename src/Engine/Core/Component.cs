@@ -72,7 +72,7 @@ public abstract class Component
     protected virtual void OnDeactivated() { }
     /// <summary>The object or component is being destroyed (also at scene unload).</summary>
     protected virtual void OnRemoved() { }
-    /// <summary>The immediate-mode debug GUI pass; may run more than once a frame.</summary>
+    /// <summary>The immediate-mode debug GUI: once a frame, right after every OnLateFrame (the host draws what it recorded).</summary>
     protected virtual void OnDebugDraw() { }
     protected virtual void OnOverlapBegin(Collider other) { }
     protected virtual void OnOverlapStay(Collider other) { }

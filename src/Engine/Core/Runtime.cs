@@ -13,12 +13,19 @@ namespace Engine;
 /// <item>Fixed steps of 0.02 s: OnPhysicsStep, then systems' FixedStep (physics steps and reports contacts).</item>
 /// <item>UI event dispatch.</item>
 /// <item>OnFrame.</item>
-/// <item>Routines, delayed calls, delayed destroys, reactive timers, then systems' AfterFrame (tweening).</item>
-/// <item>Systems' Animate (animation sampling, puppet targets).</item>
-/// <item>OnLateFrame.</item>
-/// <item>The host draws; OnDebugDraw runs in its GUI pass.</item>
+/// <item>Routines, delayed calls, delayed destroys, reactive timers.</item>
+/// <item>Systems' AfterFrame (tweens, then particles, then path answers), then their Animate (animation sampling).</item>
+/// <item>OnLateFrame, then the debug GUI's OnDebugDraw (its commands are gathered here, in the update), then systems'
+/// BeforeDraw (the UI lays out what the frame left and builds its draw list).</item>
+/// <item>The host draws and only reads what the update left.</item>
 /// <item>End of frame: deferred destroys, then a pending scene load, then the frame count goes up.</item>
 /// </list>
+/// Engine systems run in the fixed <see cref="SystemOrder"/> inside each of their phases.
+/// <para>
+/// Puppets read their animated targets (the bone transforms) in the fixed steps of phase 3, so they drive toward the
+/// pose the previous frame left: sampled by that frame's animation and then changed by its OnLateFrame. A bone set in
+/// OnLateFrame therefore reaches the bodies in the next frame's steps; a clip sampled this frame, likewise.
+/// </para>
 /// </summary>
 public sealed class Runtime
 {
@@ -72,11 +79,17 @@ public sealed class Runtime
 
     // ---- Systems and services ---------------------------------------------------------------------
 
+    /// <summary>Adds a system in its place by <see cref="EngineSystem.Order"/> (after others of the same order).</summary>
     public T AddSystem<T>(T system) where T : EngineSystem
     {
-        _systems.Add(system);
+        var index = _systems.Count;
+        while (index > 0 && _systems[index - 1].Order > system.Order) index--;
+        _systems.Insert(index, system);
         return system;
     }
+
+    /// <summary>The systems in the order every phase runs them.</summary>
+    public IReadOnlyList<EngineSystem> Systems => _systems;
 
     public T? GetSystem<T>() where T : EngineSystem
     {
@@ -147,10 +160,10 @@ public sealed class Runtime
 
         RunPendingStarts();
         RunPass(Callback.LateFrame);
+        // The debug GUI is gathered here, in the update, so the host draws commands that no longer change.
+        RunPass(Callback.DebugDraw);
+        ForEachSystem(static (sys, _) => sys.BeforeDraw(), "BeforeDraw");
     }
-
-    /// <summary>The immediate-mode GUI pass: OnDebugDraw of every running component.</summary>
-    public void RunDebugDraw() => RunPass(Callback.DebugDraw);
 
     /// <summary>Phase 10: destroys, a pending scene load, and the frame count.</summary>
     public void EndFrame()
@@ -213,12 +226,18 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// Runs one phase of every system. By index, because a system may be made on first use during another system's
-    /// phase (a physics callback asking for the path finder); the newcomer joins from that phase on.
+    /// Runs one phase of every system in order. A system may be made on first use during another system's phase (a
+    /// physics callback asking for the path finder): one placed after the running system joins in this phase, one
+    /// placed before it from the next.
     /// </summary>
     void ForEachSystem(Action<EngineSystem, int> action, string phase)
     {
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], action, phase);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            var system = _systems[i];
+            Guard(system, action, phase);
+            if (i >= _systems.Count || _systems[i] != system) i = _systems.IndexOf(system);
+        }
     }
 
     static void Guard(EngineSystem system, Action<EngineSystem, int> action, string phase)

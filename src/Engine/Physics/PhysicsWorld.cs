@@ -18,6 +18,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Physics;
+
     readonly JWorld _jitter = new();
     readonly List<PhysicsBody> _bodies = [];
     readonly List<PhysicsBody> _writeOrder = [];

@@ -11,6 +11,11 @@ namespace Engine.Physics;
 /// error in one step, by the pin weight; gravity is allowed for). Limp bodies move freely; frozen ones sit on their
 /// bones. The rendered skin hangs on the bodies' objects, so it follows the simulation.
 /// </para>
+/// <para>
+/// When the targets are read: in each fixed step of the frame (before OnFrame), so a frame's steps drive toward the
+/// pose the previous frame left, as its animation sampled it and its OnLateFrame then changed it. A pose set this
+/// frame, sampled or written in OnLateFrame, reaches the bodies in the next frame's steps.
+/// </para>
 /// Solver iterations are a world-wide setting in Jitter2: while puppets are alive, the world uses the largest count
 /// any of them asks for (and <see cref="PhysicsWorld.DefaultSolverIterations"/> otherwise).
 /// </summary>
