@@ -62,6 +62,10 @@ public sealed class Puppet : Component
         set => _solverIterations = Math.Max(1, value);
     }
 
+    /// <summary>Limp with its root body awake: falling, thrown or not yet settled (a settled one sleeps).</summary>
+    internal bool IsLimpAndMoving =>
+        _state == PuppetState.Limp && Muscles.Count > 0 && Muscles[0].Body.Link.Body is { IsDynamic: true } root && root.Jitter.IsActive;
+
     /// <summary>The rig's first child: the root of the physical body.</summary>
     public Transform? RootJoint => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
 
