@@ -76,6 +76,7 @@ public sealed class DesktopApp
         _renderer = new SceneRenderer(fonts);
         DefaultRenderPasses.AddTo(_renderer);
         var runtime = new Runtime(_options.Seed);
+        FontTextMeasurer.Install(fonts);
         runtime.SetService<IScreenCapture>(_screenCapture);
         runtime.SetService<IHaptics>(new DesktopHaptics());
         runtime.SetService<Engine.Audio.IAudioBackend>(new RaylibAudioBackend(Audio));

@@ -12,7 +12,6 @@ public static class DefaultRenderPasses
         renderer.Add(new SpritePass());
         renderer.Add(new ParticlePass());
         renderer.Add(new UiCanvasPass());
-        renderer.Add(new DebugDrawPass());
         renderer.Add(new DebugGuiPass());
         renderer.Add(new AdOverlayPass());
     }

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>Draws the frame's <see cref="DebugGui"/> commands over everything (after the components' debug pass recorded them).</summary>
+/// <summary>Draws the frame's <see cref="DebugGui"/> commands over everything (the components recorded them in the update).</summary>
 public sealed class DebugGuiPass : IRenderPass
 {
     static readonly Color BoxColor = new(0, 0, 0, 150);

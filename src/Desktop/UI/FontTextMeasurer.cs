@@ -21,8 +21,16 @@ public sealed class FontTextMeasurer(FontLibrary fonts) : ITextMeasurer
     /// <summary>Raylib's built-in font needs a gap between glyphs; loaded fonts carry it in their advances.</summary>
     public float Spacing(float fontSize) => fonts.LoadedPaths.Count == 0 ? fontSize / 10f : 0f;
 
+    /// <summary>Makes this the running engine's text measurer; the host does it before the first frame.</summary>
+    public static FontTextMeasurer Install(FontLibrary fonts)
+    {
+        var measurer = new FontTextMeasurer(fonts);
+        UiSystem.Current.TextMeasurer = measurer;
+        return measurer;
+    }
+
     /// <summary>Adds newly registered characters to the font (it is rebuilt on its next use).</summary>
-    public void SyncGlyphs()
+    public void TakeUpGlyphs()
     {
         if (GlyphRegistry.Version == _glyphVersion) return;
         _glyphVersion = GlyphRegistry.Version;

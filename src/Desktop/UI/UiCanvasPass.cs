@@ -5,14 +5,14 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// Draws the UI canvases over the 3D scene, in sorting order, each element in hierarchy order. Before drawing it
-/// lays the canvases out once more (so what the frame changed shows now), installs the font-backed text measurer
-/// and lets the font take up the characters the labels need.
+/// Draws the UI canvases over the 3D scene, in sorting order, each element in hierarchy order, from the draw list the
+/// update left (laid out, labels measured with the host's font). It changes nothing: the host installs the
+/// font-backed measurer (<see cref="FontTextMeasurer.Install"/>) before the first frame.
 /// </summary>
 public sealed class UiCanvasPass : IRenderPass
 {
     readonly UiDrawer _drawer = new();
-    FontTextMeasurer? _measurer;
+    bool _warned;
 
     /// <summary>After the 3D passes (up to 200), before the debug drawing (1000).</summary>
     public int Order => 500;
@@ -20,18 +20,15 @@ public sealed class UiCanvasPass : IRenderPass
     public void Draw2D(RenderContext context)
     {
         if (!Runtime.IsRunning) return;
-        var ui = UiSystem.Current;
-        if (_measurer is null || _measurer.Fonts != context.Fonts) _measurer = new FontTextMeasurer(context.Fonts);
-        if (ui.TextMeasurer != _measurer) ui.TextMeasurer = _measurer;
-
-        ui.UpdateLayout();
-        // Lay the labels out first so characters seen for the first time are in the font before anything is drawn.
+        if (Runtime.Current.GetSystem<UiSystem>() is not { } ui) return;
+        if (ui.TextMeasurer is not FontTextMeasurer measurer || measurer.Fonts != context.Fonts)
+        {
+            if (!_warned) Log.Error("UI not drawn: the host did not install its font's text measurer before the first frame.");
+            _warned = true;
+            return;
+        }
         var items = ui.DrawList;
-        for (var i = 0; i < items.Count; i++)
-            if (items[i].Graphic is Text text) text.GetLayout();
-        _measurer.SyncGlyphs();
-
-        _drawer.Begin(context, _measurer);
+        _drawer.Begin(context, measurer);
         Rlgl.DisableBackfaceCulling();
         Rect? clip = null;
         try

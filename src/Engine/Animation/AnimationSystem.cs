@@ -6,6 +6,8 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Animation;
+
     readonly List<Animator> _animators = [];
     readonly List<BlendShapeSet> _blendShapes = [];
 

@@ -7,6 +7,8 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Audio;
+
     readonly List<AudioSource> _sources = [];
     readonly List<AudioListener> _listeners = [];
     IAudioBackend? _backend;

@@ -20,17 +20,26 @@ public abstract class Component
     /// <summary>Creation sequence number; breaks ties in callback order.</summary>
     internal long Sequence { get; set; }
     internal int Order { get; set; }
-    internal bool Created { get; set; }
-    internal bool Started { get; set; }
+    /// <summary>Where the component is in its life; see <see cref="LifecycleState"/>.</summary>
+    public LifecycleState Lifecycle { get; internal set; }
+
+    // Bookkeeping of the runtime's lists, apart from the life state: waiting in the start queue, in the runtime's
+    // component list (from the first OnCreated on, so it also says whether OnRemoved is owed), waiting for a
+    // creation batch to close.
     internal bool StartQueued { get; set; }
     internal bool Registered { get; set; }
     internal bool InBatch { get; set; }
 
+    /// <summary>OnCreated has run and no destroy was asked for.</summary>
+    internal bool Created => Lifecycle is LifecycleState.Created or LifecycleState.Started;
+
+    internal bool Started => Lifecycle == LifecycleState.Started;
+
     /// <summary>Set when Destroy was asked for the component or its object; no callback runs after it.</summary>
-    public bool IsDestroyRequested { get; internal set; }
+    public bool IsDestroyRequested => Lifecycle >= LifecycleState.DestroyRequested;
 
     /// <summary>True once the destroy has been carried out at the end of a frame.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed => Lifecycle == LifecycleState.Destroyed;
 
     public bool Enabled
     {
@@ -63,7 +72,7 @@ public abstract class Component
     protected virtual void OnDeactivated() { }
     /// <summary>The object or component is being destroyed (also at scene unload).</summary>
     protected virtual void OnRemoved() { }
-    /// <summary>The immediate-mode debug GUI pass; may run more than once a frame.</summary>
+    /// <summary>The immediate-mode debug GUI: once a frame, right after every OnLateFrame (the host draws what it recorded).</summary>
     protected virtual void OnDebugDraw() { }
     protected virtual void OnOverlapBegin(Collider other) { }
     protected virtual void OnOverlapStay(Collider other) { }
@@ -184,8 +193,8 @@ public abstract class Component
     internal void ResetForClone()
     {
         _ownedSubscriptions = null;
-        Created = Started = StartQueued = Registered = InBatch = false;
-        IsDestroyRequested = IsDestroyed = false;
+        StartQueued = Registered = InBatch = false;
+        Lifecycle = LifecycleState.Added;
     }
 
     public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";

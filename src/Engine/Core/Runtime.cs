@@ -13,12 +13,19 @@ namespace Engine;
 /// <item>Fixed steps of 0.02 s: OnPhysicsStep, then systems' FixedStep (physics steps and reports contacts).</item>
 /// <item>UI event dispatch.</item>
 /// <item>OnFrame.</item>
-/// <item>Routines, delayed calls, delayed destroys, reactive timers, then systems' AfterFrame (tweening).</item>
-/// <item>Systems' Animate (animation sampling, puppet targets).</item>
-/// <item>OnLateFrame.</item>
-/// <item>The host draws; OnDebugDraw runs in its GUI pass.</item>
+/// <item>Routines, delayed calls, delayed destroys, reactive timers.</item>
+/// <item>Systems' AfterFrame (tweens, then particles, then path answers), then their Animate (animation sampling).</item>
+/// <item>OnLateFrame, then the debug GUI's OnDebugDraw (its commands are gathered here, in the update), then systems'
+/// BeforeDraw (the UI lays out what the frame left and builds its draw list).</item>
+/// <item>The host draws and only reads what the update left.</item>
 /// <item>End of frame: deferred destroys, then a pending scene load, then the frame count goes up.</item>
 /// </list>
+/// Engine systems run in the fixed <see cref="SystemOrder"/> inside each of their phases.
+/// <para>
+/// Puppets read their animated targets (the bone transforms) in the fixed steps of phase 3, so they drive toward the
+/// pose the previous frame left: sampled by that frame's animation and then changed by its OnLateFrame. A bone set in
+/// OnLateFrame therefore reaches the bodies in the next frame's steps; a clip sampled this frame, likewise.
+/// </para>
 /// </summary>
 public sealed class Runtime
 {
@@ -72,11 +79,17 @@ public sealed class Runtime
 
     // ---- Systems and services ---------------------------------------------------------------------
 
+    /// <summary>Adds a system in its place by <see cref="EngineSystem.Order"/> (after others of the same order).</summary>
     public T AddSystem<T>(T system) where T : EngineSystem
     {
-        _systems.Add(system);
+        var index = _systems.Count;
+        while (index > 0 && _systems[index - 1].Order > system.Order) index--;
+        _systems.Insert(index, system);
         return system;
     }
+
+    /// <summary>The systems in the order every phase runs them.</summary>
+    public IReadOnlyList<EngineSystem> Systems => _systems;
 
     public T? GetSystem<T>() where T : EngineSystem
     {
@@ -148,10 +161,10 @@ public sealed class Runtime
 
         RunPendingStarts();
         RunPass(Callback.LateFrame);
+        // The debug GUI is gathered here, in the update, so the host draws commands that no longer change.
+        RunPass(Callback.DebugDraw);
+        ForEachSystem(static (sys, _) => sys.BeforeDraw(), "BeforeDraw");
     }
-
-    /// <summary>The immediate-mode GUI pass: OnDebugDraw of every running component.</summary>
-    public void RunDebugDraw() => RunPass(Callback.DebugDraw);
 
     /// <summary>Phase 10: destroys, a pending scene load, and the frame count.</summary>
     public void EndFrame()
@@ -214,12 +227,18 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// Runs one phase of every system. By index, because a system may be made on first use during another system's
-    /// phase (a physics callback asking for the path finder); the newcomer joins from that phase on.
+    /// Runs one phase of every system in order. A system may be made on first use during another system's phase (a
+    /// physics callback asking for the path finder): one placed after the running system joins in this phase, one
+    /// placed before it from the next.
     /// </summary>
     void ForEachSystem(Action<EngineSystem, int> action, string phase)
     {
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], action, phase);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            var system = _systems[i];
+            Guard(system, action, phase);
+            if (i >= _systems.Count || _systems[i] != system) i = _systems.IndexOf(system);
+        }
     }
 
     static void Guard(EngineSystem system, Action<EngineSystem, int> action, string phase)
@@ -294,8 +313,8 @@ public sealed class Runtime
 
     void TryCreate(Component c)
     {
-        if (c.Created || c.IsDestroyRequested || c.InBatch || !c.SceneObject.ActiveInHierarchy) return;
-        c.Created = true;
+        if (c.Lifecycle != LifecycleState.Added || c.InBatch || !c.SceneObject.ActiveInHierarchy) return;
+        c.Lifecycle = LifecycleState.Created;
         if (!c.Registered)
         {
             c.Registered = true;
@@ -323,7 +342,7 @@ public sealed class Runtime
             var c = _startQueue[i];
             c.StartQueued = false;
             if (c.Started || !c.IsActiveAndEnabled) continue;
-            c.Started = true;
+            c.Lifecycle = LifecycleState.Started;
             SafeCall(c, static (x, _) => x.CallStarted(), 0, "OnStarted");
         }
         _startQueue.Clear();
@@ -417,7 +436,7 @@ public sealed class Runtime
         foreach (var c in obj.ComponentList)
         {
             if (c.IsDestroyRequested) continue;
-            c.IsDestroyRequested = true;
+            c.Lifecycle = LifecycleState.DestroyRequested;
             c.DisposeOwned();
         }
         foreach (var child in obj.Transform.Children) MarkDestroyRequested(child.SceneObject);
@@ -426,7 +445,7 @@ public sealed class Runtime
     internal void RequestDestroy(Component c)
     {
         if (c.IsDestroyRequested) return;
-        c.IsDestroyRequested = true;
+        c.Lifecycle = LifecycleState.DestroyRequested;
         Routines.StopAll(c);
         DelayedCalls.Cancel(c, null);
         c.DisposeOwned();
@@ -457,10 +476,11 @@ public sealed class Runtime
     void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.Created && c.Enabled && c.SceneObject.ActiveInHierarchy)
+        // Registered: OnCreated ran, so OnDeactivated and OnRemoved are owed.
+        if (c.Registered && c.Enabled && c.SceneObject.ActiveInHierarchy)
             SafeCall(c, static (x, _) => x.CallDeactivated(), 0, "OnDeactivated");
-        if (c.Created) SafeCall(c, static (x, _) => x.CallRemoved(), 0, "OnRemoved");
-        c.IsDestroyed = true;
+        if (c.Registered) SafeCall(c, static (x, _) => x.CallRemoved(), 0, "OnRemoved");
+        c.Lifecycle = LifecycleState.Destroyed;
         c.SceneObject.ComponentList.Remove(c);
         _needsCompact = true;
     }
@@ -471,18 +491,18 @@ public sealed class Runtime
         CollectTree(root, tree);
         foreach (var o in tree)
         foreach (var c in o.ComponentList)
-            if (c.Created && c.Enabled && o.ActiveInHierarchy && !c.IsDestroyed)
+            if (c.Registered && c.Enabled && o.ActiveInHierarchy && !c.IsDestroyed)
                 SafeCall(c, static (x, _) => x.CallDeactivated(), 0, "OnDeactivated");
         foreach (var o in tree)
         foreach (var c in o.ComponentList)
-            if (c.Created && !c.IsDestroyed)
+            if (c.Registered && !c.IsDestroyed)
                 SafeCall(c, static (x, _) => x.CallRemoved(), 0, "OnRemoved");
         root.Transform.DetachForDestroy();
         root.Scene.RemoveRoot(root);
         foreach (var o in tree)
         {
             o.IsDestroyed = true;
-            foreach (var c in o.ComponentList) c.IsDestroyed = true;
+            foreach (var c in o.ComponentList) c.Lifecycle = LifecycleState.Destroyed;
         }
         _needsCompact = true;
     }
@@ -505,6 +525,7 @@ public sealed class Runtime
 
     internal SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPose)
     {
+        if (IsDying(parent)) return NewDyingObject(template.Name, parent!);
         SceneObject root;
         using (BeginCreationBatch())
         {
@@ -524,6 +545,7 @@ public sealed class Runtime
 
     internal SceneObject Clone(SceneObject original, Transform? parent)
     {
+        if (IsDying(parent)) return NewDyingObject(original.Name, parent!);
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var clones = new List<Component>();
         SceneObject root;
@@ -534,6 +556,12 @@ public sealed class Runtime
         }
         return root;
     }
+
+    /// <summary>Nothing is built under a destroyed or dying parent: the template or original is not even looked at.</summary>
+    static bool IsDying(Transform? parent) => parent is not null && parent.SceneObject.IsDestroyRequested;
+
+    /// <summary>An empty object that is destroyed with its parent (the constructor logs the refusal).</summary>
+    static SceneObject NewDyingObject(string name, Transform parent) => new(name, parent);
 
     SceneObject CloneTree(SceneObject source, Transform? parent, Dictionary<object, object> map, List<Component> clones)
     {

@@ -20,7 +20,15 @@ public sealed class SceneObject
         Scene = runtime.Scenes.SceneForNewObjects;
         Scene.AddRoot(this);
         ActiveInHierarchy = true;
-        if (parent is not null) Transform.SetParent(parent, false);
+        if (parent is null) return;
+        if (parent.SceneObject.IsDestroyRequested)
+        {
+            // Made under a destroyed or dying object: it shares that fate at once, so nothing on it ever runs.
+            Log.Error($"'{name}' was made under '{parent.SceneObject.Name}', which is destroyed or being destroyed; it is destroyed with it.");
+            runtime.RequestDestroy(this);
+            return;
+        }
+        Transform.SetParent(parent, false);
     }
 
     public string Name { get; set; }
@@ -106,6 +114,13 @@ public sealed class SceneObject
     internal Component AddComponent(Component component)
     {
         component.SceneObject = this;
+        if (IsDestroyRequested)
+        {
+            // The caller gets a component that reads as destroyed and is never created, started or updated.
+            Log.Error($"AddComponent<{component.GetType().Name}> on '{Name}', which is destroyed or being destroyed: refused.");
+            component.Lifecycle = LifecycleState.Destroyed;
+            return component;
+        }
         ComponentList.Add(component);
         Runtime.Current.OnComponentAdded(component);
         return component;

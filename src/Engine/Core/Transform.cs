@@ -193,6 +193,11 @@ public sealed class Transform
             Log.Error($"Cannot parent '{SceneObject.Name}' under its own descendant '{parent.SceneObject.Name}'.");
             return;
         }
+        if (parent is not null && parent.SceneObject.IsDestroyRequested && !SceneObject.IsDestroyRequested)
+        {
+            Log.Error($"Cannot parent '{SceneObject.Name}' under '{parent.SceneObject.Name}', which is destroyed or being destroyed; it keeps its parent.");
+            return;
+        }
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;

@@ -119,11 +119,7 @@ public sealed class TestHost : IDisposable
     // Made once: a fresh closure every frame would be the only garbage of a steady frame.
     Action? _draw;
 
-    void Draw()
-    {
-        Render?.Invoke();
-        Runtime.RunDebugDraw();
-    }
+    void Draw() => Render?.Invoke();
 
     public void Dispose() => Runtime.Shutdown();
 }

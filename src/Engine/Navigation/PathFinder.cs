@@ -11,6 +11,8 @@ namespace Engine.Navigation;
 /// </summary>
 public sealed class PathFinder : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.PathFinder;
+
     List<PathRequest> _queue = [];
     List<PathRequest> _due = [];
     int _nextId;

@@ -6,6 +6,8 @@ namespace Engine.Particles;
 /// </summary>
 public sealed class ParticleSystem : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Particles;
+
     readonly List<ParticleEmitter> _emitters = [];
     readonly Dictionary<ParticleEmitter, int> _seeds = [];
     int _nextSeed = 1;

@@ -79,7 +79,7 @@ public sealed class CharacterMover : Collider
             Log.Warning($"CharacterMover on '{Name}': move {delta} refused.");
             return _flags;
         }
-        world.SyncTransforms();
+        world.SyncTransforms(this);
         var flags = CollisionFlags.None;
         var walkable = MathF.Cos(_slopeLimit * MathUtil.Deg2Rad);
         var center = Transform.Position + CenterOffset;

@@ -12,6 +12,8 @@ internal sealed class JointLink : IInstanceCopy
     public PhysicsBody? Own;
     public PhysicsBody? Other;
     public bool CollisionsOff;
+    /// <summary>Both bodies are bones of one puppet: the rig's own joints, which one substep keeps together.</summary>
+    public bool WithinRig;
     public readonly List<Constraint> Constraints = [];
 
     public object CopyForClone() => new JointLink();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics;
@@ -65,8 +66,11 @@ internal sealed class PhysicsBody
         position = t.Position + Vector3.Transform(CenterOfMass, rotation);
     }
 
-    /// <summary>Moves the Jitter2 body to the transform's pose, keeping its velocities; false when it was already there.</summary>
-    public bool TeleportToTransform()
+    /// <summary>
+    /// Moves the Jitter2 body to the transform's pose, keeping its velocities; false when it was already there.
+    /// Without <paramref name="refreshBounds"/> an awake dynamic body's broad-phase bounds wait for the next step.
+    /// </summary>
+    public bool TeleportToTransform(bool refreshBounds = true)
     {
         TargetPose(out var position, out var rotation);
         var current = Jitter.Position.ToNumerics();
@@ -75,9 +79,34 @@ internal sealed class PhysicsBody
         var moved = Vector3.DistanceSquared(position, current) > PositionTolerance;
         var turned = (rotation - aligned).LengthSquared() > RotationTolerance;
         if (!moved && !turned) return false;
+        if (Jitter.MotionType == MotionType.Dynamic && Jitter.IsActive)
+        {
+            CarryAwake(position, rotation, refreshBounds);
+            return true;
+        }
         if (turned) Jitter.Orientation = rotation.ToJitter();
         if (moved) Jitter.Position = position.ToJitter();
         return true;
+    }
+
+    /// <summary>
+    /// Carries an awake dynamic body to a new pose as a step of the simulation would: the pose, the world-space inertia
+    /// that follows the orientation and the broad-phase bounds (so queries later this frame find it there) change; its
+    /// contacts are kept. A puppet bone follows its walking fighter every frame this way. Jitter2's own setters also
+    /// drop the body's contacts and refresh its bounds once for the position and again for the orientation, which made
+    /// this the largest cost of a walking fighter.
+    /// </summary>
+    void CarryAwake(Vector3 position, Quaternion rotation, bool refreshBounds)
+    {
+        ref var data = ref Jitter.Data;
+        data.Position = position.ToJitter();
+        data.Orientation = rotation.ToJitter();
+        var turn = JMatrix.CreateFromQuaternion(data.Orientation);
+        data.InverseInertiaWorld = JSymmetricMatrix.Transform(Jitter.InverseInertia, turn);
+        if (!refreshBounds) return;
+        var tree = Jitter.World.DynamicTree;
+        var shapes = Jitter.Shapes;
+        for (var i = 0; i < shapes.Count; i++) tree.Update(shapes[i]);
     }
 
     /// <summary>Writes the simulated pose into the transform.</summary>

@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
         }
         link.Own = link.Other = null;
         link.CollisionsOff = false;
+        link.WithinRig = false;
         link.Created = false;
     }
 
@@ -84,6 +85,8 @@ public sealed partial class PhysicsWorld
             }
             link.Own = own;
             link.Other = other;
+            link.WithinRig = other is not null && own.Object.GetComponentInParent<Puppet>() is { } rig &&
+                             other.Object.GetComponentInParent<Puppet>() == rig;
             link.Created = true;
             own.Jitter.SetActivationState(true);
             other?.Jitter.SetActivationState(true);

@@ -13,7 +13,8 @@ public sealed partial class PhysicsWorld
     {
         if (_disposed) return;
         for (var i = 0; i < _puppets.Count; i++) _puppets[i].SnapFrozenBodies();
-        SyncTransforms();
+        // The step's own broad phase refreshes the bounds of what moved; no query runs in between.
+        SyncTransforms(null, refreshBounds: false);
         MoveKinematicBodies(dt);
         CreatePendingJoints();
         ApplyPendingForces();
@@ -25,6 +26,10 @@ public sealed partial class PhysicsWorld
             iterations = Math.Max(iterations, puppet.SolverIterations);
         }
         ApplySolverIterations(iterations);
+        var substeps = NeedsStiffJoints() ? StiffSubsteps : 1;
+        if (_jitter.SubstepCount != substeps) _jitter.SubstepCount = substeps;
+        // Single-threaded: at a match's size Jitter2's worker threads cost more than they save (measured), and the
+        // main thread alone keeps the order of every sum, so a replay steps the same.
         _jitter.Step(dt, false);
         WriteBack();
         _events.Clear();
@@ -35,15 +40,39 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
+    /// Whether this step needs the second substep. A puppet's own joints hold with one, whether it is animated (its
+    /// drive closes the pose each step) or lies settled; a hold or any other joint between bodies (a weld from a hand
+    /// to a grabbed fighter), and a limp puppet still awake (falling, thrown, flying), stretch at one substep of 0.02 s
+    /// and get two.
+    /// </summary>
+    bool NeedsStiffJoints()
+    {
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            var link = _joints[i].Link;
+            if (link.Created && !link.WithinRig) return true;
+        }
+        for (var i = 0; i < _puppets.Count; i++)
+            if (_puppets[i].IsLimpAndMoving) return true;
+        return false;
+    }
+
+    /// <summary>
     /// Brings the simulation up to date with the transforms: colliders on child objects that moved inside their body
     /// are refitted, bodies whose object (or any parent) was moved since they last matched are teleported there, and
     /// a changed scale refits the body's shapes. Runs before every step and before every query.
+    /// <para>
+    /// A character mover's sweeps (<paramref name="mover"/>) only bring up the bodies it may touch: a fighter's own
+    /// puppet, whose bones move with it, waits for the next step or query, so it follows its fighter once a frame and
+    /// not once per move. <paramref name="refreshBounds"/> keeps the broad phase exact for queries that follow.
+    /// </para>
     /// </summary>
-    internal void SyncTransforms()
+    internal void SyncTransforms(Collider? mover = null, bool refreshBounds = true)
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            if (mover is not null && !MayTouch(mover, body)) continue;
             if (body.HasChildColliders) RefitMovedChildColliders(body);
             var transform = body.Object.Transform;
             var version = transform.PoseVersion;
@@ -55,8 +84,19 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             body.SyncedVersion = version;
-            body.TeleportToTransform();
+            body.TeleportToTransform(refreshBounds);
         }
+    }
+
+    /// <summary>Whether the collision matrix lets any collider of the body meet the mover (its own body never does).</summary>
+    bool MayTouch(Collider mover, PhysicsBody body)
+    {
+        if (mover.Link.Body == body) return false;
+        var layer = mover.SceneObject.Layer;
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+            if (Matrix.Collides(layer, colliders[i].SceneObject.Layer)) return true;
+        return false;
     }
 
     void RefitMovedChildColliders(PhysicsBody body)

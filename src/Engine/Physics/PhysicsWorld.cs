@@ -18,6 +18,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Physics;
+
     readonly JWorld _jitter = new();
     readonly List<PhysicsBody> _bodies = [];
     readonly List<PhysicsBody> _writeOrder = [];
@@ -42,8 +44,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         _jitter.BroadPhaseFilter = new LayerCollisionFilter(this);
         // Jitter2 is tuned for steps of 1/60 s or less; two substeps of the 0.02 s step keep joints and welds stiff
-        // at the default six solver iterations for little cost.
-        _jitter.SubstepCount = 2;
+        // at the default six solver iterations. Steps that need neither take one (see NeedsStiffJoints).
+        _jitter.SubstepCount = StiffSubsteps;
         _jitter.Gravity = _gravity.ToJitter();
         ApplySolverIterations(_defaultSolverIterations);
         Matrix.Changed += ClearAllContacts;
@@ -72,6 +74,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         get => _defaultSolverIterations;
         set => _defaultSolverIterations = Math.Max(1, value);
     }
+
+    const int StiffSubsteps = 2;
+
+    /// <summary>Substeps the last step took: two while a hold or a limp puppet in motion needs stiff joints, else one.</summary>
+    public int Substeps => _jitter.SubstepCount;
 
     /// <summary>The iteration count the last step used: the default, or the largest a live puppet asked for.</summary>
     public int SolverIterations => _appliedSolverIterations;

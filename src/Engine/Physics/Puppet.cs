@@ -11,6 +11,11 @@ namespace Engine.Physics;
 /// error in one step, by the pin weight; gravity is allowed for). Limp bodies move freely; frozen ones sit on their
 /// bones. The rendered skin hangs on the bodies' objects, so it follows the simulation.
 /// </para>
+/// <para>
+/// When the targets are read: in each fixed step of the frame (before OnFrame), so a frame's steps drive toward the
+/// pose the previous frame left, as its animation sampled it and its OnLateFrame then changed it. A pose set this
+/// frame, sampled or written in OnLateFrame, reaches the bodies in the next frame's steps.
+/// </para>
 /// Solver iterations are a world-wide setting in Jitter2: while puppets are alive, the world uses the largest count
 /// any of them asks for (and <see cref="PhysicsWorld.DefaultSolverIterations"/> otherwise).
 /// </summary>
@@ -56,6 +61,10 @@ public sealed class Puppet : Component
         get => _solverIterations;
         set => _solverIterations = Math.Max(1, value);
     }
+
+    /// <summary>Limp with its root body awake: falling, thrown or not yet settled (a settled one sleeps).</summary>
+    internal bool IsLimpAndMoving =>
+        _state == PuppetState.Limp && Muscles.Count > 0 && Muscles[0].Body.Link.Body is { IsDynamic: true } root && root.Jitter.IsActive;
 
     /// <summary>The rig's first child: the root of the physical body.</summary>
     public Transform? RootJoint => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;

@@ -3,6 +3,8 @@ namespace Engine;
 /// <summary>The sprite renderers of the running engine, for the renderer to draw; destroyed ones leave at the end of the frame.</summary>
 public sealed class SpriteRenderers : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Sprites;
+
     readonly List<SpriteRenderer> _renderers = [];
 
     public static SpriteRenderers Current => Runtime.Current.GetOrAddSystem(static () => new SpriteRenderers());

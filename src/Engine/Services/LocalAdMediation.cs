@@ -97,6 +97,8 @@ public sealed class LocalAdMediation(int seed = 1) : EngineSystem, IAdMediation
     /// <summary>Overlay button: ends the ad as if watched to the end, with its reward.</summary>
     public void FinishWithReward() => EndInteractive("finish", reward: true);
 
+    public override SystemOrder Order => SystemOrder.Services;
+
     public override void BeginFrame()
     {
         Clock += Time.UnscaledDeltaTime;

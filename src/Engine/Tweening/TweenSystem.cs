@@ -6,6 +6,8 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Tweens;
+
     readonly List<Tween> _tweens = [];
 
     public static TweenSystem Current => Runtime.Current.GetOrAddSystem(static () => new TweenSystem());

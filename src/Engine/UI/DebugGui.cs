@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// Immediate-mode debug controls, called from components' OnDebugDraw (the host's GUI pass, once per frame).
+/// Immediate-mode debug controls, called from components' OnDebugDraw (once per frame, in the update right after
+/// OnLateFrame).
 /// Rectangles are window pixels with y counted from the top (unlike the canvas). Each call records a command the
 /// desktop draws over everything, canvases included; <see cref="Button"/> answers true in the frame the pointer is
 /// pressed inside it.
@@ -17,7 +18,7 @@ public static class DebugGui
     /// <summary>Text size in pixels.</summary>
     public static float FontSize { get; set; } = 20f;
 
-    /// <summary>The commands recorded so far this frame, in call order (the desktop draws them after the GUI pass).</summary>
+    /// <summary>The commands recorded so far this frame, in call order (the desktop draws them; they are complete once the update is done).</summary>
     public static IReadOnlyList<DebugGuiCommand> Commands => IsCurrentRuntime ? _current : Array.Empty<DebugGuiCommand>();
 
     /// <summary>What the last completed frame recorded.</summary>

@@ -14,4 +14,10 @@ public interface ITextMeasurer
 
     /// <summary>Changes whenever measurements may change (a font loaded or grown), so cached layouts refresh.</summary>
     int Version { get; }
+
+    /// <summary>
+    /// Called at the end of the update, after the frame's labels were laid out: takes up the characters they asked for
+    /// (<see cref="GlyphRegistry"/>), which may move <see cref="Version"/>. Measurers with a fixed font do nothing.
+    /// </summary>
+    void TakeUpGlyphs() { }
 }

@@ -3,13 +3,16 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// The UI's engine system. Once per frame, in the UI phase, it lays the canvases out (canvas fitting, size fitters,
-/// layout groups, rectangles onto transforms), builds the draw list and dispatches the pointer's press, release,
-/// click, leave and drag events to the topmost element under it. The desktop draws <see cref="DrawList"/> after
-/// calling <see cref="UpdateLayout"/> again, so what is drawn is what the frame left.
+/// The UI's engine system. In the UI phase it lays the canvases out (canvas fitting, size fitters, layout groups,
+/// rectangles onto transforms), builds the draw list and dispatches the pointer's press, release, click, leave and
+/// drag events to the topmost element under it. At the end of the update it lays out again what the frame changed,
+/// lays out every label in the draw list and lets the measurer take up new characters, so the desktop draws
+/// <see cref="DrawList"/> as it stands and changes nothing.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Ui;
+
     readonly List<Canvas> _canvases = [];
     readonly List<UiDrawItem> _drawList = [];
     readonly PointerDispatcher _pointer;
@@ -83,6 +86,22 @@ public sealed class UiSystem : EngineSystem
     {
         UpdateLayout();
         _pointer.Dispatch();
+    }
+
+    public override void BeforeDraw()
+    {
+        UpdateLayout();
+        LayOutLabels();
+        var version = TextMeasurer.Version;
+        TextMeasurer.TakeUpGlyphs();
+        // New characters can change advances: labels lay out once more with the grown font.
+        if (TextMeasurer.Version != version) LayOutLabels();
+    }
+
+    void LayOutLabels()
+    {
+        for (var i = 0; i < _drawList.Count; i++)
+            if (_drawList[i].Graphic is Text text) text.GetLayout();
     }
 
     public override void EndOfFrame() => DebugGui.EndFrame();

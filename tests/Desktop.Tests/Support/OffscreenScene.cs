@@ -19,6 +19,7 @@ public sealed class OffscreenScene : IDisposable
         Host = new TestHost(width: width, height: height);
         Fonts = new FontLibrary([], 16);
         Renderer = new SceneRenderer(Fonts);
+        FontTextMeasurer.Install(Fonts);
         DefaultRenderPasses.AddTo(Renderer);
         _target = Raylib.LoadRenderTexture(width, height);
     }

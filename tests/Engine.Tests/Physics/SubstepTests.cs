@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>The second substep is taken only while a hold or a puppet in flight needs stiff joints.</summary>
+[Collection("engine")]
+public sealed class SubstepTests : IDisposable
+{
+    readonly PhysicsScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    static Puppet Fighter(string name, Vector3 at)
+    {
+        var root = new SceneObject(name);
+        root.Transform.Position = at;
+        return HumanoidPuppetBuilder.Build(root.Transform);
+    }
+
+    static RigidBody Hand(Puppet p) => p.Muscles.Find(m => m.Body.Name == HumanoidPuppetBuilder.HandRight)!.Body;
+
+    public static TheoryData<string, int, int> Cases => new()
+    {
+        // What is in the world, how many steps after it was set up, the substeps the last step took.
+        { "animated puppet", 5, 1 },
+        { "limp puppet falling", 5, 2 },
+        { "limp puppet settled", 400, 1 },
+        { "limp puppet held by a hand", 400, 2 },
+        { "hold let go, then settled", 400, 1 },
+        { "loose ball", 5, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Substeps_follow_what_needs_stiff_joints(string setup, int steps, int substeps)
+    {
+        _scene.Ground();
+        switch (setup)
+        {
+            case "animated puppet":
+                Fighter("a", Vector3.Zero);
+                break;
+            case "loose ball":
+                _scene.Ball("ball", new Vector3(0f, 2f, 0f));
+                break;
+            case "limp puppet held by a hand":
+            case "hold let go, then settled":
+            {
+                var holder = Fighter("holder", Vector3.Zero);
+                var held = Fighter("held", new Vector3(0f, 0f, 1.5f));
+                held.State = PuppetState.Limp;
+                var weld = held.Muscles[0].Body.SceneObject.AddComponent<WeldJoint>();
+                weld.ConnectedBody = Hand(holder);
+                _scene.Step(10);
+                Assert.True(weld.IsConnected);
+                if (setup.StartsWith("hold let go")) SceneObject.Destroy(weld);
+                break;
+            }
+            default:
+                Fighter("limp", new Vector3(0f, 1f, 0f)).State = PuppetState.Limp;
+                break;
+        }
+        _scene.Step(steps);
+        // Limp bodies come to rest at slightly different moments from run to run (the solver is not bit-for-bit
+        // repeatable), so a case that ends settled may take a while longer to fall asleep; it must get there.
+        if (setup.EndsWith("settled"))
+            for (var extra = 0; extra < 2000 && _scene.World.Substeps != substeps; extra++) _scene.Step(1);
+        Assert.Equal(substeps, _scene.World.Substeps);
+    }
+}
