@@ -14,7 +14,7 @@ namespace App;
 /// frame reached, so the checks answer for the latest step; the weight ramp runs in the routine phase on the scaled
 /// clock; the states themselves advance in the animation phase.</para>
 /// </summary>
-public class MotionController : Animator
+public partial class MotionController : Animator
 {
     /// <summary>Floor of the curve-driven speed.</summary>
     public const float MinPlaySpeed = 0.1f;
@@ -122,6 +122,7 @@ public class MotionController : Animator
 
     protected override void OnFrame()
     {
+        BindSkinIfPending();
         var info = CurrentInfo;
         var state = _currentState;
         if (info is null || state is null) return;
