@@ -34,7 +34,8 @@ public static class TitleMatchViewBuilder
 
         var frame = UiKit.Image("BarFrame", t, UiKit.Anchors.Centre, new Vector2(0f, 330f), new Vector2(820f, 80f), sprites.Pill,
             TitleUiBuilder.Navy);
-        var bar = UiKit.Image("YellowBar", frame.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(796f, 56f), sprites.Pill,
+        // A plain bar: a stretched rounded sprite would squeeze its ends as it fills.
+        var bar = UiKit.Image("YellowBar", frame.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(770f, 44f), null,
             new Color(1f, 0.85f, 0.1f));
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
