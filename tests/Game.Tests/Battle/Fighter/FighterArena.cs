@@ -13,13 +13,13 @@ namespace Game.Tests.Battle.Fighter;
 /// </summary>
 public abstract class FighterArena : GameTest
 {
-    protected FighterArena(bool attackRecords = true)
+    protected FighterArena()
     {
         Random = new RecordingRandom(GameHost.DefaultSeed);
         Rand.Source = Random;
         Fixture.PlaceTables();
         BattleFixture.Floor();
-        if (attackRecords) HitScenePieces.Place();
+        HitScenePieces.Place();
         Manager = BattleFixture.Manager();
     }
 
@@ -50,6 +50,12 @@ public abstract class FighterArena : GameTest
         var p = Manager.CreateRandomBotPlayer(pos)!;
         p.Transform.Rotation = MathUtil.Yaw(yaw);
         return p;
+    }
+
+    /// <summary>Puts the fighters on the user's team before they start, so their blows land on nobody.</summary>
+    protected static void OneTeam(params PlayerBase[] fighters)
+    {
+        foreach (var f in fighters) f.ObjectInfo!.Init(f.ObjectInfo.UniqueId, 0);
     }
 
     /// <summary>The attack spheres alive now.</summary>
