@@ -72,8 +72,9 @@ public sealed class BotInputTests : FighterArena
     [Fact]
     public void A_bot_that_holds_something_circles_for_three_seconds_then_throws_and_waits()
     {
-        var target = Local(Vector3.Zero);
-        var bot = Bot(new Vector3(0f, 0f, 30f), 180f);
+        // Both on the 40 m floor, far enough apart that the bot is still walking when the test steps in.
+        var target = Local(new Vector3(0f, 0f, -15f));
+        var bot = Bot(new Vector3(0f, 0f, 15f), 180f);
         OneTeam(target, bot);
         Run(bot, 5.5f);
         Assert.Equal(PlayerBase.AutoInputStateType.NearSearchMove, bot.AutoInputState);
@@ -110,8 +111,9 @@ public sealed class BotInputTests : FighterArena
     [Fact]
     public void A_damage_action_sends_the_bot_back_to_waiting_and_leaves_its_input_as_it_was()
     {
-        var target = Local(Vector3.Zero);
-        var bot = Bot(new Vector3(0f, 0f, 30f), 180f);
+        // Both on the 40 m floor, far enough apart that the bot is still walking when the test steps in.
+        var target = Local(new Vector3(0f, 0f, -15f));
+        var bot = Bot(new Vector3(0f, 0f, 15f), 180f);
         OneTeam(target, bot);
         Run(bot, 5.5f);
         var stick = bot.InputInfo.JoystickVector;

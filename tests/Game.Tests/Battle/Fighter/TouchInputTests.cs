@@ -61,6 +61,8 @@ public sealed class TouchInputTests : FighterArena
         Assert.True(release.Throw);
         Assert.Equal(walks, frames.Exists(f => f.Stick != Vector3.Zero));
         Assert.Equal(Vector3.Zero, release.Stick);
+        if (attacks) Assert.Contains(release.ActionId, new[] { 100, 101, 102 });
+        else Assert.All(frames, f => Assert.Equal(0, f.ActionId));
         Assert.Equal(walks, frames[^1].Position.X > 0.5f);
     }
 
@@ -99,7 +101,7 @@ public sealed class TouchInputTests : FighterArena
         DataManager.Instance.LocalUserData.IsSemiAutoPlay = true;
         MainCamera();
         var fighter = Local(Vector3.Zero);
-        Bot(new Vector3(0f, 0f, 40f), 180f);
+        Bot(new Vector3(0f, 0f, 18f), 180f);
         Host.Step(2);
 
         Host.StepSeconds(3f);
