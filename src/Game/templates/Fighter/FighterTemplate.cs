@@ -75,5 +75,6 @@ public static partial class FighterTemplate
     {
         var look = Assets.Load<FighterLookHolder>(FighterLookHolder.AssetPath).GetLook(skinId);
         FighterModelBuilder.Dress(rig.Transform, look);
+        FighterBlendShapes.Add(rig.Transform);
     }
 }

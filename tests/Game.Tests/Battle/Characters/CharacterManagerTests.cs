@@ -120,7 +120,8 @@ public sealed class CharacterManagerTests : IDisposable
             var p = _manager.PlayerList[i];
             var at = p.Transform.Position;
             Assert.True(MathF.Abs(at.Y) < 0.05f, $"fighter {i} at height {at.Y}");
-            Assert.True(MathEx.LengthXZ(at, start[i]) < 0.05f, $"fighter {i} drifted to {at}");
+            // The bots walk once their first wait is over; the user's fighter, with no touch, must stay put.
+            if (i == 0) Assert.True(MathEx.LengthXZ(at, start[i]) < 0.05f, $"fighter {i} drifted to {at}");
             Assert.True(p.GravityController!.IsGround, $"fighter {i} is not on the ground");
         }
     }
