@@ -1,11 +1,8 @@
-using Engine;
-
 namespace App;
 
 /// <summary>
-/// The menus' way to rewarded videos. Until the game's service facade serves videos the menus run on
-/// <see cref="NoVideo"/>, which answers at once as the facade does when nothing is loaded; a host or a test sets
-/// <see cref="Current"/> to the real service or a scripted one.
+/// The menus' way to rewarded videos, the video-button report and the leaderboard. In the game it is the publisher's
+/// service facade; a test sets <see cref="Current"/> to a scripted one to drive each answer of a video.
 /// </summary>
 public static class MenuAds
 {
@@ -13,7 +10,7 @@ public static class MenuAds
 
     public static IMenuAds Current
     {
-        get => _current ??= new NoVideo();
+        get => _current ??= new Publisher();
         set => _current = value;
     }
 
@@ -21,22 +18,17 @@ public static class MenuAds
 
     public static void LogEventByUmengAdShow(string placement) => Current.LogEventByUmengAdShow(placement);
 
-    /// <summary>Back to the built-in stand-in (tests call it between runs).</summary>
+    /// <summary>Back to the publisher's facade (tests call it between runs).</summary>
     public static void Reset() => _current = null;
 
-    /// <summary>No video is ever ready: every request fails inside the call; the button report is only logged.</summary>
-    public sealed class NoVideo : IMenuAds
+    /// <summary>The publisher's facade: its rewarded video, its button report and its leaderboard.</summary>
+    public sealed class Publisher : IMenuAds
     {
-        public void PlayRewardAd(string placement, Action<bool>? completed)
-        {
-            Log.Info("PlayRewardAd -----  adsKey:" + placement);
-            Log.Info("[MenuAds] No rewarded video is ready for '" + placement + "'.");
-            completed?.Invoke(false);
-        }
+        public void PlayRewardAd(string placement, Action<bool>? completed) =>
+            ZorvoSDKManager.Instance.PlayRewardAd(placement, completed);
 
-        public void LogEventByUmengAdShow(string placement) =>
-            ZorvoSDKManager.Instance.LogEventByUmeng("ad_button_show", "ad_position", placement);
+        public void LogEventByUmengAdShow(string placement) => ZorvoSDKManager.Instance.LogEventByUmengAdShow(placement);
 
-        public void ShowLeaderboard() { }
+        public void ShowLeaderboard() => LeaderBoards.Instance.ShowLeaderboard();
     }
 }

@@ -27,9 +27,13 @@ public abstract class FighterArena : GameTest
 
     protected CharacterManager Manager { get; }
 
-    /// <summary>A camera tagged as the main one at <paramref name="yaw"/> degrees, pitched down over the arena.</summary>
+    /// <summary>
+    /// A camera tagged as the main one at <paramref name="yaw"/> degrees, pitched down over the arena, and a map whose
+    /// camera yaw is the same, so the user's fighter keeps the camera turned that way when it takes it over.
+    /// </summary>
     protected static Camera MainCamera(float yaw = 0f)
     {
+        new SceneObject("Map").AddComponent<Map>().CameraAngleY = yaw;
         var obj = new SceneObject("MainCamera") { Tag = "MainCamera" };
         obj.Transform.Position = new Vector3(0f, 20f, -15f);
         obj.Transform.EulerAngles = new Vector3(53f, yaw, 0f);
