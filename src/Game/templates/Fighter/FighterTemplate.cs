@@ -62,6 +62,7 @@ public static partial class FighterTemplate
         var puppet = HumanoidPuppetBuilder.Build(root.Transform);
         foreach (var muscle in puppet.Muscles) LayerDefine.SetLayer(muscle.Body.SceneObject, LayerDefine.Type.Ragdoll);
         gravity.RagdollJointRoot = puppet.RootJoint;
+        AddSkinInfo(puppet);
         var pose = puppet.Transform.Find(HumanoidPuppetBuilder.PoseName)!;
         pose.SceneObject.AddComponent<MotionController>().MotionAsset = FighterMotions.Bank();
 
