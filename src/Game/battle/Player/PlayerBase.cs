@@ -96,6 +96,7 @@ public abstract partial class PlayerBase : CharacterBase<PlayerParam>
     {
         base.OnCreated();
         RagdollRig = GetComponentInChildren<Puppet>(true);
+        _stageController = SceneObject.FindFirst<StageController>();
     }
 
     /// <summary>
@@ -109,6 +110,7 @@ public abstract partial class PlayerBase : CharacterBase<PlayerParam>
         CurrentWeaponData = eData;
         SkillDatas = skillDatas ?? [];
         if (RagdollRig is { } rig) FighterTemplate.DressLook(rig, skinData?.Id ?? 0);
+        SkinInfo = GetComponentInChildren<SkinInfo>(true);
         InitSkills(SkillDatas);
         Init();
     }
