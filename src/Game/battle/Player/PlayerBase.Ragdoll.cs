@@ -117,11 +117,8 @@ public abstract partial class PlayerBase
         _ragdollJointRootRestLocalPos = RagdollJointRoot.LocalPosition;
         _ragdollJointRootPrevLocalPos = RagdollJointRoot.LocalPosition;
         if (GravityController is { } gravity) gravity.RagdollJointRoot = RagdollJointRoot;
-        StartPowerGauge();
+        if (PlayUiManager.HasInstance) PlayUiManager.Instance.RequestPowerGauge(this, Vector3.UnitY * 4f, 1f);
     }
-
-    /// <summary>The HUD's throw-power gauge over the fighter, where the HUD offers one.</summary>
-    partial void StartPowerGauge();
 
     /// <summary>Puts the root joint back over the capsule (the body's zero offset).</summary>
     public void ResetRagdollJointRoot()

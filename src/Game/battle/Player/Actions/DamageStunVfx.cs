@@ -11,7 +11,7 @@ public static class DamageStunVfx
     /// <summary>The effect on the skin's stun anchor, flat over the head; none without an anchor or an effect of that name.</summary>
     public static SceneObject? Request(PlayerBase? fighter)
     {
-        if (fighter?.SkinInfo?.StunVfxTransform is not { } anchor) return null;
+        if (fighter?.SkinInfo?.StunVfxTransform is not { } anchor || !EffectManager.HasInstance) return null;
         var vfx = EffectManager.Instance.Request(Key, anchor.Position, anchor.Rotation, anchor.SceneObject);
         // A missing effect is logged by the manager and answers none.
         if (!vfx.IsAlive()) return null;
@@ -22,6 +22,6 @@ public static class DamageStunVfx
 
     public static void Finish(SceneObject? vfx)
     {
-        if (vfx.IsAlive()) EffectManager.Instance.Finish(vfx);
+        if (vfx.IsAlive() && EffectManager.HasInstance) EffectManager.Instance.Finish(vfx);
     }
 }

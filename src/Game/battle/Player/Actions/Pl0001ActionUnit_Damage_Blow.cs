@@ -36,9 +36,9 @@ public class Pl0001ActionUnit_Damage_Blow : ActionUnit_OneMotion<Pl0001>
         _isNextGrabbableDown = false;
         if (self.GrabOwner is { } thrower)
         {
-            _hit = HitManager.Instance.RequestSphere(thrower.SceneObject, ThrowAttackName, thrower.TeamId, Vector3.Zero, 1f, self.Transform);
+            _hit = !HitManager.HasInstance ? null : HitManager.Instance.RequestSphere(thrower.SceneObject, ThrowAttackName, thrower.TeamId, Vector3.Zero, 1f, self.Transform);
             // A missing attack record answers an empty request (logged by the hit manager): the throw then hits nobody.
-            if (_hit.Instance.IsAlive()) _hit.Instance!.AddSkipTeamId(self.TeamId);
+            if (_hit?.Instance.IsAlive() == true) _hit.Instance!.AddSkipTeamId(self.TeamId);
         }
         _vfx = DamageStunVfx.Request(self);
         _endTimer = 0f;
@@ -65,7 +65,7 @@ public class Pl0001ActionUnit_Damage_Blow : ActionUnit_OneMotion<Pl0001>
             self.GrabOwner = null;
             self.ResetStunHp();
         }
-        HitManager.Instance.Finish(_hit);
+        if (HitManager.HasInstance) HitManager.Instance.Finish(_hit);
         _hit = null;
         DamageStunVfx.Finish(_vfx);
         _vfx = null;

@@ -19,7 +19,7 @@ public class Pl0001ActionUnit_Damage_Elec : ActionUnitBase<PlayerBase>
         if (Self is not { } self) return;
         var skin = self.SkinInfo;
         var key = "Damage_Elec_" + (skin is null || skin.IsUseDefaultElecVfx ? "Default" : "Other");
-        _vfx = EffectManager.Instance.Request(key, self.Transform.Position, self.Transform.Rotation, null);
+        _vfx = EffectManager.HasInstance ? EffectManager.Instance.Request(key, self.Transform.Position, self.Transform.Rotation, null) : null;
         // A missing effect is logged by the manager and answers none; the shock goes on without sparks.
         if (_vfx.IsAlive())
         {
@@ -44,7 +44,7 @@ public class Pl0001ActionUnit_Damage_Elec : ActionUnitBase<PlayerBase>
     public override void End()
     {
         base.End();
-        if (_vfx.IsAlive()) EffectManager.Instance.Finish(_vfx);
+        DamageStunVfx.Finish(_vfx);
         _vfx = null;
         if (Self is { } self) self.IsRagdoll = false;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace App;
@@ -7,7 +8,7 @@ namespace App;
 /// Lying on the ground, limp and grabbable, until the fighter gets up: 6 s, or for the user's own fighter its
 /// recovery time plus a second. The HUD shows the time left over the fighter.
 /// </summary>
-public partial class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001>
+public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001>
 {
     /// <summary>How long a bot or a copy of another peer's fighter lies.</summary>
     public const float DefaultDownTime = 6f;
@@ -19,9 +20,6 @@ public partial class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotio
 
     /// <summary>Seconds the fighter lies this time.</summary>
     public float DownTime => _downTime;
-
-    /// <summary>The HUD's down timer over the fighter, where the HUD offers one.</summary>
-    partial void RequestDownTimerText(PlayerBase fighter, float downTime, ref SceneObject? gui);
 
     public override void Setup() => Id = MotionDef.Pl0001.Damage_F;
 
@@ -38,7 +36,7 @@ public partial class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotio
             _downTime = GameParameter.Instance.GetLevelUp_RecoveryTimeValueWithNextLevel(false) + 1f;
             Log.Info("个人倒地时间:" + _downTime.ToString(CultureInfo.InvariantCulture));
         }
-        RequestDownTimerText(self, _downTime, ref _gui);
+        _gui = PlayUiManager.HasInstance ? PlayUiManager.Instance.RequestDamageDownTimerText(self, _downTime, Vector3.UnitY) : null;
     }
 
     // The motion's end does not get the fighter up: only the down time does.

@@ -27,9 +27,9 @@ public class Pl0001ActionUnit_Damage_Grabbed : ActionUnit_OneMotion<Pl0001>
         self.ZeroStunHp();
         if (self.GrabOwner is { } holder && _hit is null)
         {
-            _hit = HitManager.Instance.RequestSphere(holder.SceneObject, SwingAttackName, holder.TeamId, Vector3.Zero, 1f, self.Transform);
+            _hit = !HitManager.HasInstance ? null : HitManager.Instance.RequestSphere(holder.SceneObject, SwingAttackName, holder.TeamId, Vector3.Zero, 1f, self.Transform);
             // A missing attack record answers an empty request (logged by the hit manager): the swing then hits nobody.
-            if (_hit.Instance.IsAlive()) _hit.Instance!.AddSkipTeamId(self.TeamId);
+            if (_hit?.Instance.IsAlive() == true) _hit.Instance!.AddSkipTeamId(self.TeamId);
         }
         _vfx = DamageStunVfx.Request(self);
     }
@@ -46,7 +46,7 @@ public class Pl0001ActionUnit_Damage_Grabbed : ActionUnit_OneMotion<Pl0001>
             self.IsRagdoll = false;
             self.ResetStunHp();
         }
-        HitManager.Instance.Finish(_hit);
+        if (HitManager.HasInstance) HitManager.Instance.Finish(_hit);
         _hit = null;
         DamageStunVfx.Finish(_vfx);
         _vfx = null;

@@ -14,7 +14,7 @@ public class Pl0001ActionUnit_Damage_Ice : ActionUnitBase<PlayerBase>
     {
         ChangeMotion(MotionDef.Pl0001.Damage_F, 0.2f);
         _timer = FreezeTime;
-        if (Self is { } self) _vfx = EffectManager.Instance.Request("Damage_Ice", self.Transform.Position, self.Transform.Rotation, self.SceneObject);
+        if (Self is { } self && EffectManager.HasInstance) _vfx = EffectManager.Instance.Request("Damage_Ice", self.Transform.Position, self.Transform.Rotation, self.SceneObject);
     }
 
     public override void Update()
@@ -25,7 +25,7 @@ public class Pl0001ActionUnit_Damage_Ice : ActionUnitBase<PlayerBase>
 
     public override void End()
     {
-        if (_vfx.IsAlive()) EffectManager.Instance.Finish(_vfx);
+        DamageStunVfx.Finish(_vfx);
         _vfx = null;
     }
 }

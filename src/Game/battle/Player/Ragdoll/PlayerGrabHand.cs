@@ -155,7 +155,7 @@ public class PlayerGrabHand : Component
         if (!IsGrabbing || _otherPlayer is not { } other || _selfPlayer is not { } self || !self.InputInfo.IsThrow) return;
         IsThrowing = true;
         other.SetGrabBlowDamageAction(self.ThrowPower);
-        if (!self.IsControl) return;
+        if (!self.IsControl || !CameraManager.HasInstance) return;
         var camera = CameraManager.Instance;
         camera.AddTempLookAt(other.SceneObject, 1f, 0.8f, 1f);
         camera.SetHitSlow(0.8f, 0.25f);
