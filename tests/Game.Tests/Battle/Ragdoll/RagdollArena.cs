@@ -20,6 +20,9 @@ public abstract class RagdollArena : GameTest
 
     protected readonly CharacterManager Manager;
 
+    /// <summary>False for an arena whose hit manager knows no attack records (every request answers an empty shape).</summary>
+    protected virtual bool WithAttackRecords => true;
+
     protected RagdollArena()
     {
         RegisterScene(SceneName, BuildArena);
@@ -35,7 +38,9 @@ public abstract class RagdollArena : GameTest
         LayerDefine.SetLayer(floor, LayerDefine.Type.Terrain);
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(FloorHalfSize * 2f, 1f, FloorHalfSize * 2f);
-        HitScenePieces.Place();
+        if (WithAttackRecords) HitScenePieces.Place();
+        else new SceneObject(nameof(HitManager)).AddComponent<HitManager>()._hitCollisionHolder =
+            Assets.Load<HitCollisionHolder>(HitScenePieces.CollisionTablePath);
         new SceneObject(nameof(EffectContainer)).AddComponent<EffectContainer>()._holder =
             Assets.Load<SimpleEffectHolder>("tables/" + nameof(SimpleEffectHolder) + ".json");
         var template = Runtime.Current.Templates.Get(ScriptedPath) ??
