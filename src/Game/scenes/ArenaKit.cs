@@ -51,7 +51,12 @@ sealed class ArenaKit
     public void Weapon(Vector3 position) => Point("WeaponPos", Map.WeaponPosRoot!, position);
 
     /// <summary>The empty object the goal portal is placed at.</summary>
-    public void PortalPoint(Vector3 position) => new SceneObject("PortalPoint", _gimmicks).Transform.Position = position;
+    public void PortalPoint(Vector3 position)
+    {
+        var point = new SceneObject("PortalPoint", _gimmicks);
+        point.Transform.Position = position;
+        point.AddComponent<StageObject_Portal>();
+    }
 
     static void Point(string prefix, Transform root, Vector3 position)
     {
