@@ -11,7 +11,9 @@ public sealed class GrabAndThrowTests : RagdollArena
     [Fact]
     public void A_downed_fighter_is_grabbed_swung_thrown_off_the_map_and_drops_out()
     {
-        var grabber = Local(new Vector3(3f, 0f, 0f));
+        // Bots on both ends: the user's throws come with a camera slow-down, which is the camera tests' business.
+        Local(new Vector3(-4f, 0f, -4f));
+        var grabber = Bot(new Vector3(3f, 0f, 0f));
         var victim = Bot(new Vector3(4.5f, 0f, 0f));
         Host.Step(3);
         KnockDown(victim);
