@@ -41,7 +41,10 @@ public class GravityController : Component
     /// <summary>Gravity accumulates while airborne (a held fighter has it off).</summary>
     public bool IsUseGravity = true;
 
-    /// <summary>Seconds spent grounded over the object's whole life.</summary>
+    /// <summary>
+    /// Seconds the object has stood on the ground since it last left it (0 while airborne). Read as "has lain there
+    /// for a while" by the ragdoll, so it must start over at every fall, not count the whole life.
+    /// </summary>
     public float GroundTimer;
 
     Vector3 _velocity;
@@ -188,6 +191,7 @@ public class GravityController : Component
         else
         {
             AirTimer += seconds;
+            GroundTimer = 0f;
         }
         if (IsGround)
         {

@@ -32,7 +32,10 @@ public static partial class FighterTemplate
     /// <summary>The place where the fighter's damage receiver is added once it exists.</summary>
     static partial void AddHitDamageObject(SceneObject root);
 
-    public static void Build(SceneObject root)
+    public static void Build(SceneObject root) => Build<Pl0001>(root);
+
+    /// <summary>The fighter template with the fighter kind <typeparamref name="T"/> (the game has one kind; tests script their own).</summary>
+    public static void Build<T>(SceneObject root) where T : PlayerBase, new()
     {
         LayerDefine.SetLayer(root, LayerDefine.Type.Player);
         var mover = root.AddComponent<CharacterMover>();
@@ -62,12 +65,13 @@ public static partial class FighterTemplate
         var puppet = HumanoidPuppetBuilder.Build(root.Transform);
         foreach (var muscle in puppet.Muscles) LayerDefine.SetLayer(muscle.Body.SceneObject, LayerDefine.Type.Ragdoll);
         gravity.RagdollJointRoot = puppet.RootJoint;
+        AddSkinInfo(puppet);
         var pose = puppet.Transform.Find(HumanoidPuppetBuilder.PoseName)!;
         pose.SceneObject.AddComponent<MotionController>().MotionAsset = FighterMotions.Bank();
 
         AddHitDamageObject(root);
         root.AddComponent<Pl0001ActionController>();
-        ((CharacterBase)root.AddComponent<Pl0001>()).Param = new PlayerParam();
+        ((CharacterBase)root.AddComponent<T>()).Param = new PlayerParam();
     }
 
     /// <summary>Dresses a skin's look onto the puppet's physical bones (the default look, with a warning, for an unknown skin).</summary>

@@ -26,6 +26,8 @@ static class BattleFixture
         floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
         // The capsule and its own puppet's bodies must not push each other.
         PhysicsWorld.Current.Matrix.Set((int)LayerDefine.Type.Player, (int)LayerDefine.Type.Ragdoll, false);
+        PhysicsWorld.Current.Matrix.Set((int)LayerDefine.Type.Player, (int)LayerDefine.Type.Ragdoll_None, false);
+        PhysicsWorld.Current.Matrix.Set((int)LayerDefine.Type.Player, (int)LayerDefine.Type.Ragdoll_Grabbed, false);
     }
 
     public static CharacterManager Manager(NetworkManagerCore? core = null, string name = "CharacterManager")

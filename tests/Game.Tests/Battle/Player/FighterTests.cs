@@ -84,7 +84,8 @@ public sealed class FighterTests : GameTest
             seen.Add((user.StunHp, user.ActionController!.ActionId));
         }
 
-        var expected = Enumerable.Range(1, max).Select(n => (max - n, n == max ? Pl0001ActionController.BlowId : Pl0001ActionController.FootworkId));
+        // A knock-down on the ground lands at the blow's first update, so two frames on the fighter already lies grabbable.
+        var expected = Enumerable.Range(1, max).Select(n => (max - n, n == max ? Pl0001ActionController.GrabbableDownId : Pl0001ActionController.FootworkId));
         Assert.Equal(expected, seen);
         Assert.Equal(0f, user.LastDamageTimer, 1);
         Assert.True(user.IsDrawHitPoint);

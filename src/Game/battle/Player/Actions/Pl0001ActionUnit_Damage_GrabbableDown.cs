@@ -1,6 +1,61 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
 namespace App;
 
-/// <summary>Lying on the ground, grabbable, until the fighter gets up.</summary>
+/// <summary>
+/// Lying on the ground, limp and grabbable, until the fighter gets up: 6 s, or for the user's own fighter its
+/// recovery time plus a second. The HUD shows the time left over the fighter.
+/// </summary>
 public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001>
 {
+    /// <summary>How long a bot or a copy of another peer's fighter lies.</summary>
+    public const float DefaultDownTime = 6f;
+
+    float _timer;
+    SceneObject? _vfx;
+    SceneObject? _gui;
+    float _downTime = DefaultDownTime;
+
+    /// <summary>Seconds the fighter lies this time.</summary>
+    public float DownTime => _downTime;
+
+    public override void Setup() => Id = MotionDef.Pl0001.Damage_F;
+
+    public override void Start()
+    {
+        ChangeMotion(Id, 0.2f);
+        _timer = 0f;
+        if (Self is not { } self) return;
+        self.IsRagdoll = true;
+        self.ZeroStunHp();
+        _vfx = DamageStunVfx.Request(self);
+        if (self.IsControl)
+        {
+            _downTime = GameParameter.Instance.GetLevelUp_RecoveryTimeValueWithNextLevel(false) + 1f;
+            Log.Info("个人倒地时间:" + _downTime.ToString(CultureInfo.InvariantCulture));
+        }
+        _gui = PlayUiManager.HasInstance ? PlayUiManager.Instance.RequestDamageDownTimerText(self, _downTime, Vector3.UnitY) : null;
+    }
+
+    // The motion's end does not get the fighter up: only the down time does.
+    public override void Update()
+    {
+        _timer += Time.DeltaTime;
+        if (_downTime <= _timer) IsEnd = true;
+    }
+
+    public override void End()
+    {
+        if (Self is { } self)
+        {
+            self.IsRagdoll = false;
+            self.ResetStunHp();
+        }
+        DamageStunVfx.Finish(_vfx);
+        _vfx = null;
+        if (_gui.IsAlive()) SceneObject.Destroy(_gui!);
+        _gui = null;
+    }
 }

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Engine;
+
+namespace App;
+
+/// <summary>The stars circling a knocked-down fighter's head, shared by the knock-down actions.</summary>
+public static class DamageStunVfx
+{
+    public const string Key = "Damage_Stun_Loop";
+
+    /// <summary>The effect on the skin's stun anchor, flat over the head; none without an anchor or an effect of that name.</summary>
+    public static SceneObject? Request(PlayerBase? fighter)
+    {
+        if (fighter?.SkinInfo?.StunVfxTransform is not { } anchor || !EffectManager.HasInstance) return null;
+        var vfx = EffectManager.Instance.Request(Key, anchor.Position, anchor.Rotation, anchor.SceneObject);
+        // A missing effect is logged by the manager and answers none.
+        if (!vfx.IsAlive()) return null;
+        vfx!.Transform.LocalPosition = Vector3.Zero;
+        vfx.Transform.LocalRotation = EulerMath.FromEuler(-90f, 0f, 0f);
+        return vfx;
+    }
+
+    public static void Finish(SceneObject? vfx)
+    {
+        if (vfx.IsAlive() && EffectManager.HasInstance) EffectManager.Instance.Finish(vfx);
+    }
+}
