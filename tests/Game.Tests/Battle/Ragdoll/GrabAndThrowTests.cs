@@ -129,10 +129,19 @@ public sealed class GrabAndThrowTests : RagdollArena
         Assert.False(grabber.IsGrabbing);
         Assert.Equal(solver / 10, grabber.RagdollRig.SolverIterations);
 
-        // Walking beside the other downed fighter grabs nothing for a second, then holds it.
+        // Walking beside the other downed fighter grabs nothing for a second, then holds it. The walker is put back
+        // beside it every frame, so it stays within reach however far a frame's walk takes it.
         grabber.Stick = Vector3.UnitZ;
-        Host.StepSeconds(0.9f);
-        Assert.False(next.IsGrabbed);
-        Assert.True(Host.StepUntil(() => next.IsGrabbed, 30));
+        var beside = next.Transform.Position + new Vector3(0f, 0f, -1f);
+        bool WalkBeside()
+        {
+            grabber.SetPosition(beside, false);
+            Host.Step();
+            return next.IsGrabbed;
+        }
+        for (var frame = 0; frame < 54; frame++) Assert.False(WalkBeside(), $"grabbed {frame} frames after the release");
+        var held = false;
+        for (var frame = 0; frame < 30 && !held; frame++) held = WalkBeside();
+        Assert.True(held);
     }
 }
