@@ -10,6 +10,7 @@ public class BotData
     /// <summary>Shown when the asset has no country with a name.</summary>
     public const string DefaultName = "Player";
 
+    [RequiredRows]
     public Country.UserInfo[] Infos = [];
 
     /// <summary>A uniformly drawn country entry, then a uniformly drawn name of it.</summary>

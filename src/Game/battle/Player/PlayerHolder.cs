@@ -7,6 +7,7 @@ public class PlayerHolder
 {
     public const string AssetPath = "tables/PlayerHolder.json";
 
+    [RequiredRows]
     public Data[] Datas = [];
 
     /// <summary>The first record of the kind; none when no record matches.</summary>

@@ -5,6 +5,7 @@ namespace App;
 /// <summary>The chest-grade table asset: the five grades in order and the weights of the weighted grade draw.</summary>
 public class ChestSettingData
 {
+    [RequiredRows]
     public ChestInfoDefine.Data[] ChestInfoData = [];
 
     /// <summary>Weights of the grades G1 to G5.</summary>

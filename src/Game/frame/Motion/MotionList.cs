@@ -11,6 +11,7 @@ public class MotionList : MotionDefine.MotionAssetRoot
     /// <summary>The skeleton the clips are authored for; kept for the tools, nothing at run time reads it.</summary>
     public string Avatar = "";
 
+    [RequiredRows]
     public MotionDefine.Data[] Datas = [];
 
     /// <summary>"Memo (or the asset's name): (record count)".</summary>

@@ -7,6 +7,7 @@ public class FighterLookHolder
 {
     public const string AssetPath = "models/FighterLookHolder.json";
 
+    [RequiredRows]
     public FighterLook[] Looks = [];
 
     /// <summary>The look of a skin; the default look, with a warning, for a skin the asset lacks.</summary>

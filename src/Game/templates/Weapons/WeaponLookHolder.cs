@@ -1,3 +1,5 @@
+using Engine;
+
 namespace App;
 
 /// <summary>The look of every equipment model (assets/models/WeaponLookHolder.json), one record per equipment id.</summary>
@@ -5,5 +7,6 @@ public class WeaponLookHolder
 {
     public const string AssetPath = "models/WeaponLookHolder.json";
 
+    [RequiredRows]
     public WeaponLook[] Looks = [];
 }
