@@ -62,6 +62,8 @@ public sealed class CoinTests : GameTest
         Host.Step(3);
 
         Assert.Empty(_manager.EnemyList);
+        // The death's heavy pulse, once.
+        Assert.Single(Host.Haptics.Pulses, p => p == Engine.Services.HapticImpact.Heavy);
         Assert.Equal(3, Coins);
         Assert.Equal(before + 51, Money);
     }
