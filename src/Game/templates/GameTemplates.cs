@@ -17,7 +17,6 @@ public static class GameTemplates
     public static void Register(Runtime runtime)
     {
         FighterTemplate.Register(runtime);
-        CoinTemplates.Register(runtime);
         foreach (var look in Assets.Load<FighterLookHolder>(FighterLookHolder.AssetPath).Looks)
             runtime.Templates.Register(SkinPath(look.SkinId), root => FighterModelBuilder.Build(root, look));
         foreach (var look in Assets.Load<WeaponLookHolder>(WeaponLookHolder.AssetPath).Looks)
@@ -28,6 +27,7 @@ public static class GameTemplates
                 root.AddComponent<EquipmentObject>();
                 WeaponModelBuilder.Build(root.Transform, look);
             });
+        CoinTemplates.Register(runtime);
         // The tables name their icons beside their models: both are known before any table is placed.
         GameSprites.Register();
     }
