@@ -43,8 +43,6 @@ public abstract class AiOrderController : Component
     /// <summary>The id to fall back to when an unknown id is asked for.</summary>
     public abstract int DefaultAiOrderId { get; }
 
-    protected override void OnCreated() { }
-
     /// <summary>
     /// Builds the table and draws the first order. A lottery added later (the subclass's own start may run after this
     /// one) is drawn from by the first frame step that finds it.

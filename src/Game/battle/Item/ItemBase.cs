@@ -27,8 +27,6 @@ public class ItemBase : Component
     /// <summary>The fighter is still in the match: a dropped-out one is deactivated and collects nothing.</summary>
     protected bool HasPlayer => _player.IsAlive() && _player!.SceneObject.ActiveInHierarchy;
 
-    protected override void OnCreated() { }
-
     protected override void OnStarted() =>
         _player = CharacterManager.HasInstance ? CharacterManager.Instance.CurrentPlayer : null;
 
