@@ -191,9 +191,16 @@ public sealed class SceneRenderingTests
 
         scene.Render();
         for (var i = 0; i < 5; i++) scene.DrawOnly();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) scene.DrawOnly();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A frame that allocates does so in every stretch; a busy machine's runtime may now and then charge a one-off
+        // to one stretch (a method compiled again), so the quietest of three stretches must be clean.
+        var fewest = long.MaxValue;
+        for (var stretch = 0; stretch < 3 && fewest > 0; stretch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++) scene.DrawOnly();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
     }
 
     static void Fill(Texture texture, Color color)

@@ -19,8 +19,11 @@ public abstract partial class EnemyBase : CharacterBase<EnemyParam>
 
     public bool IsBoss;
 
-    /// <summary>The HUD's off-screen arrow to this enemy, asked for when it starts.</summary>
-    partial void RequestGuideArrow();
+    /// <summary>The HUD's off-screen arrow to this enemy, asked for when it starts (none in a scene without a HUD).</summary>
+    void RequestGuideArrow()
+    {
+        if (PlayUiManager.HasInstance) PlayUiManager.Instance.RequestGuideArrow(SceneObject, PlayUi_Guide.TargetType.Enemy);
+    }
 
     protected override void OnCreated()
     {
