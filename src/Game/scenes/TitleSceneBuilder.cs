@@ -27,6 +27,7 @@ public static class TitleSceneBuilder
         SceneKit.AddSun();
         SceneKit.AddGround("Floor", new Vector3(8f, 0.4f, 8f), new Color(0.95f, 0.78f, 0.36f));
         controller.TitleCharacterList = PlaceCharacters();
+        TitleUiBuilder.Build();
     }
 
     static SceneObject[] PlaceCharacters()
