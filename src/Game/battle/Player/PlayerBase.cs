@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Physics;
 
@@ -31,8 +32,63 @@ public abstract partial class PlayerBase : CharacterBase<PlayerParam>
     /// <summary>This fighter's entry (country, name, own flag) in the match lists.</summary>
     public UserInfoDetail? mUserInfoDetail;
 
-    /// <summary>The physics puppet the look is dressed on (the first rig among the fighter's children).</summary>
-    public Puppet? RagdollRig;
+    /// <summary>Candidate for the target marker; nothing assigns it.</summary>
+    protected SceneObject? _attackTarget;
+
+    /// <summary>Candidate for the target marker; nothing assigns it.</summary>
+    protected EnemyBase? _nearEnemy;
+
+    /// <summary>Read by nothing.</summary>
+    public Vector3 HomingDirection = Vector3.Zero;
+
+    /// <summary>Set by the dodge while it is untouchable; cleared at every frame step.</summary>
+    public bool IsDodge;
+
+    /// <summary>Reach of the footwork's auto punch and the distance at which a bot stops to attack.</summary>
+    public float AttackRange = 5f;
+
+    protected float _attackDetectionRange = 5f;
+
+    protected float _defaultAttackDetectionRange = 5f;
+
+    /// <summary>The footwork now chosen and the keyboard attack key's action.</summary>
+    public PlayerActionId PlayerActionId;
+
+    /// <summary>Read by nothing.</summary>
+    public bool IsAutoPlayDodgeAction;
+
+    /// <summary>The skin model's ragdoll set-up, found when the fighter is set up.</summary>
+    public SkinInfo? SkinInfo;
+
+    /// <summary>Read by nothing.</summary>
+    public Vector3 AttackTargetPos = Vector3.Zero;
+
+    /// <summary>The scene's stage; while it is not in its Game state the fighter's frame step does nothing.</summary>
+    protected StageController? _stageController;
+
+    /// <summary>Seconds since the fighter last left a damage action; 0 while in one.</summary>
+    protected float _damageEndTimer;
+
+    protected int _stunHp;
+
+    /// <summary>Seconds since the last hit; 1000 after the start so the stun pips stay hidden.</summary>
+    public float LastDamageTimer;
+
+    /// <summary>Last position received from the master (remote copies).</summary>
+    public Vector3 MasterPosition = Vector3.Zero;
+
+    /// <summary>Last facing received from the master.</summary>
+    public Quaternion MasterRotation = Quaternion.Identity;
+
+    /// <summary>Read by nothing.</summary>
+    public const float GrabbingPower = 0.2f;
+
+    /// <summary>Units per 1/60-s frame per unit of run speed.</summary>
+    public const float MoveSpeedRatio = 0.012f;
+
+    /// <summary>Stun points after a knock-down.</summary>
+    public const int StunNextHp = 3;
+
 
     partial void InitSkills(DataDefine.SkillData[] skillDatas);
 
@@ -40,6 +96,7 @@ public abstract partial class PlayerBase : CharacterBase<PlayerParam>
     {
         base.OnCreated();
         RagdollRig = GetComponentInChildren<Puppet>(true);
+        _stageController = SceneObject.FindFirst<StageController>();
     }
 
     /// <summary>
@@ -53,6 +110,7 @@ public abstract partial class PlayerBase : CharacterBase<PlayerParam>
         CurrentWeaponData = eData;
         SkillDatas = skillDatas ?? [];
         if (RagdollRig is { } rig) FighterTemplate.DressLook(rig, skinData?.Id ?? 0);
+        SkinInfo = GetComponentInChildren<SkinInfo>(true);
         InitSkills(SkillDatas);
         Init();
     }
