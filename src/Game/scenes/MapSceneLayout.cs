@@ -23,6 +23,7 @@ static class MapSceneLayout
         stage.GameCanvas = new SceneObject("GameCanvas");
         stage.GameCanvas.SetActive(false);
         SceneKit.AddManager<CharacterManager>();
+        BattleHudBuilder.Place(stage.GameCanvas);
         HitScenePieces.Place();
         SceneKit.AddEffectsAndSounds();
         var kit = new ArenaKit();
