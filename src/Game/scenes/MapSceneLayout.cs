@@ -19,10 +19,8 @@ static class MapSceneLayout
         SceneKit.AddController<TController>();
         TableManagers.Place();
         var stage = SceneKit.AddManager<StageController>();
-        stage.TitleCanvas = new SceneObject("TitleCanvas");
-        stage.GameCanvas = new SceneObject("GameCanvas");
-        stage.GameCanvas.SetActive(false);
-        SceneKit.AddManager<CharacterManager>();
+        StageUiBuilder.Place(stage);
+        AddCharacterManager();
         BattleHudBuilder.Place(stage.GameCanvas);
         HitScenePieces.Place();
         SceneKit.AddEffectsAndSounds();
@@ -30,6 +28,17 @@ static class MapSceneLayout
         arena(kit);
         AddCamera(kit.Map, sky);
         SceneKit.AddSun();
+    }
+
+    // The registry of the match's fighters, with the fighter templates and the bots' identities.
+    static void AddCharacterManager()
+    {
+        var obj = new SceneObject(nameof(CharacterManager));
+        obj.AddComponent<ObjectInfo>();
+        obj.AddComponent<SyncObject>();
+        var manager = obj.AddComponent<CharacterManager>();
+        manager.PlayerHolder = Assets.Load<PlayerHolder>(PlayerHolder.AssetPath);
+        manager.BotData = Assets.Load<BotData>(BotData.AssetPath);
     }
 
     // The camera starts where the player's camera will follow from, looking at the player's start, so the arena is

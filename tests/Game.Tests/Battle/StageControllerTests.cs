@@ -33,7 +33,9 @@ public sealed class StageControllerTests : GameTest
         Assert.Single(LogSink.Entries, e => e.Message.StartsWith("enemyCount : ", StringComparison.Ordinal));
         Assert.True(LogSink.Contains("enemyCount : 1", LogLevel.Info));
         Assert.Equal(1, StageController.Instance.enemyCount);
-        Assert.Empty(DataManager.Instance.AllUserInfoList);
+        // The old entries are gone; the match's own fighters have entered theirs: the user and the one bot.
+        Assert.DoesNotContain(DataManager.Instance.AllUserInfoList, u => u.playerName == "old");
+        Assert.Equal(2, DataManager.Instance.AllUserInfoList.Count);
         Assert.Empty(DataManager.Instance.deathUserInfoList);
     }
 

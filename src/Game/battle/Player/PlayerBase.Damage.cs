@@ -74,7 +74,6 @@ public abstract partial class PlayerBase
 
         if (!feedback) return;
         HapticFeedback.Impact(impact);
-        if (!CameraManager.HasInstance) return;
         var camera = CameraManager.Instance;
         camera.SetHitSlow(data.GetHitSlowSetting(isSelf));
         camera.SetQuake(data.GetHitCameraQuakeSetting(isSelf));
@@ -93,7 +92,7 @@ public abstract partial class PlayerBase
                 {
                     GravityController?.SetVelocity(attackInfo.AttackDir * 0.2f + Vector3.UnitY * 0.4f);
                     SetDamageAction(HitDefine.AttackWince.Blow);
-                    if (feedback && CameraManager.HasInstance) CameraManager.Instance.AddTempLookAt(SceneObject, 1f, 0.8f, 0.7f);
+                    if (feedback) CameraManager.Instance.AddTempLookAt(SceneObject, 1f, 0.8f, 0.7f);
                 }
                 return HapticImpact.Heavy;
             case HitDefine.AttackWince.Down:
@@ -107,7 +106,7 @@ public abstract partial class PlayerBase
                 }
                 GravityController?.SetVelocity(attackInfo.AttackDir * 0.1f + Vector3.UnitY * 0.3f);
                 SetDamageDownAction();
-                if (feedback && CameraManager.HasInstance)
+                if (feedback)
                 {
                     CameraManager.Instance.SetHitSlow(0.1f, 0.1f);
                     CameraManager.Instance.SetQuake(0.1f, 0.1f);

@@ -29,7 +29,7 @@ public abstract partial class PlayerBase
             IsGrabForceCancel = true;
             GravityController?.SetVelocity(obj.Transform.Up * -0.5f + Vector3.UnitY * 0.4f);
             SetDamageAction(HitDefine.AttackWince.Blow);
-            if (IsControl && CameraManager.HasInstance)
+            if (IsControl)
             {
                 CameraManager.Instance.SetHitSlow(0.2f, 0.1f);
                 CameraManager.Instance.SetQuake(0.2f, 0.1f);

@@ -27,7 +27,7 @@ public abstract partial class PlayerBase
         {
             var map = SceneObject.FindFirst<Map>();
             var offset = Vector3.Transform(CameraOffset, MathUtil.Yaw(map?.CameraAngleY ?? 0f));
-            if (CameraManager.HasInstance) CameraManager.Instance.SetFollow(SceneObject, offset, 1f);
+            CameraManager.Instance.SetFollow(SceneObject, offset, 1f);
         }
         else
         {
@@ -109,9 +109,9 @@ public abstract partial class PlayerBase
         var position = Transform.Position;
         if (IsControl)
         {
-            if (CameraManager.HasInstance) CameraManager.Instance.SetQuake(0.2f, 0.1f);
+            CameraManager.Instance.SetQuake(0.2f, 0.1f);
             HapticFeedback.Impact(Engine.Services.HapticImpact.Medium);
-            if (AudioManager.HasInstance) AudioManager.Instance.RequestSe3d("Death", position);
+            AudioManager.Instance.RequestSe3d("Death", position);
             HapticFeedback.Impact(Engine.Services.HapticImpact.Heavy);
         }
         if (EffectManager.HasInstance) EffectManager.Instance.Request("Death", position + Vector3.UnitY, new Vector3(2f), null);

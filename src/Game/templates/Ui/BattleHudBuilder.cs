@@ -5,7 +5,7 @@ using Engine.UI;
 namespace App;
 
 /// <summary>
-/// The battle HUD of a map scene: a canvas under the game-state canvas holding the widget root, the auto-play toggle,
+/// The battle HUD of a map scene: on the game-state canvas, the widget roots, the auto-play toggle
 /// and the HUD manager with its widget templates. Sizes are canvas units of the 1080-wide reference, so pips, flags
 /// and numbers stay legible on the 540 x 960 window and scale up with larger ones.
 /// </summary>
@@ -17,11 +17,13 @@ public static class BattleHudBuilder
     static readonly Color OtherPip = new(1f, 0.78f, 0.2f);
     static readonly Color PipBack = new(0f, 0f, 0f, 0.55f);
 
-    /// <summary>Places the HUD under <paramref name="gameCanvas"/> and answers its manager.</summary>
+    /// <summary>
+    /// Places the HUD on <paramref name="gameCanvas"/> (a canvas of its own when that is none) and answers its manager.
+    /// </summary>
     public static PlayUiManager Place(SceneObject? gameCanvas)
     {
         var sprites = new HudSprites();
-        var canvas = UiKit.Canvas("HudCanvas", gameCanvas?.Transform, 10);
+        var canvas = gameCanvas?.GetComponent<Canvas>() ?? UiKit.Canvas("HudCanvas", gameCanvas?.Transform, 10);
         var root = UiKit.Stretch("HudRoot", canvas.Transform);
         var gauges = UiKit.Stretch("HudRoot2", canvas.Transform);
         AddAutoPlayButton(canvas.Transform, sprites.Ui);

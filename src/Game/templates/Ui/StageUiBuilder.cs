@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace App;
+
+/// <summary>
+/// The map scenes' stage canvases: the title prompt with its three guide tips, the (empty until the HUD lands) game
+/// canvas, the revive offer and the result screen, each a canvas of its own that the stage switches by state.
+/// </summary>
+public static class StageUiBuilder
+{
+    /// <summary>The stage canvases sit below the coin bar and the fade; the revive and result above the title.</summary>
+    public const int SortingOrder = 20;
+
+    static readonly Color PanelColor = new(0.08f, 0.12f, 0.25f, 0.88f);
+    static readonly Color AcceptColor = new(0.2f, 0.75f, 0.35f);
+    static readonly Color RefuseColor = new(0.55f, 0.58f, 0.66f);
+    static readonly Color TipColor = new(1f, 0.95f, 0.6f);
+
+    /// <summary>Builds every canvas and hands them to <paramref name="stage"/>.</summary>
+    public static void Place(StageController stage)
+    {
+        var sprites = new UiSprites();
+        BuildTitle(stage, sprites);
+        stage.GameCanvas = UiKit.Canvas("GameCanvas", null, SortingOrder).SceneObject;
+        stage.GameCanvas.SetActive(false);
+        stage.ReviveCanvas = BuildRevive(sprites);
+        stage.ResultCanvas = BuildResult(sprites);
+    }
+
+    static void BuildTitle(StageController stage, UiSprites sprites)
+    {
+        var canvas = UiKit.Canvas("TitleCanvas", null, SortingOrder);
+        UiKit.Label("TapToStart", canvas.Transform, UiKit.Anchors.Bottom, new Vector2(0f, 420f), new Vector2(900f, 120f),
+            "Tap to fight!", 84f, Color.White);
+        stage.GuideTips = Tip(canvas.Transform, "GuideTips", "Tap to attack, hold and drag to walk", sprites);
+        stage.GuideTips2 = Tip(canvas.Transform, "GuideTips2", "Walk into a downed fighter to grab it", sprites);
+        stage.GuideTips3 = Tip(canvas.Transform, "GuideTips3", "Turn while holding, release to throw!", sprites);
+        stage.TitleCanvas = canvas.SceneObject;
+    }
+
+    static SceneObject Tip(Transform parent, string name, string content, UiSprites sprites)
+    {
+        var panel = UiKit.Image(name, parent, UiKit.Anchors.Bottom, new Vector2(0f, 260f), new Vector2(960f, 120f), sprites.Pill, PanelColor);
+        UiKit.Label("Text", panel.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(900f, 100f), content, 46f, TipColor);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    static GameUi_Revive BuildRevive(UiSprites sprites)
+    {
+        var canvas = UiKit.Canvas("ReviveCanvas", null, SortingOrder + 1);
+        Shade(canvas.Transform);
+        var window = UiKit.Image("Window", canvas.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(860f, 760f), sprites.Panel, PanelColor);
+        UiKit.Icon("Heart", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -170f), 200f, sprites.Heart, new Color(1f, 0.3f, 0.35f));
+        UiKit.Label("Title", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -340f), new Vector2(800f, 100f), "Continue?", 80f, Color.White);
+        var revive = canvas.SceneObject.AddComponent<GameUi_Revive>();
+        revive.ReviveButton = Choice(window.Transform, "ReviveButton", new Vector2(0f, -500f), "Watch video & revive", AcceptColor, sprites);
+        revive.ReviveButton.OnClick.AddListener(revive.OnButton_Revive);
+        revive.CloseButton = Choice(window.Transform, "CloseButton", new Vector2(0f, -650f), "No thanks", RefuseColor, sprites);
+        revive.CloseButton.OnClick.AddListener(revive.OnButton_Close);
+        canvas.SceneObject.SetActive(false);
+        return revive;
+    }
+
+    static ResultUi_Main BuildResult(UiSprites sprites)
+    {
+        var canvas = UiKit.Canvas("ResultCanvas", null, SortingOrder + 2);
+        Shade(canvas.Transform);
+        var window = UiKit.Image("Window", canvas.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(860f, 600f), sprites.Panel, PanelColor);
+        var result = canvas.SceneObject.AddComponent<ResultUi_Main>();
+        result.OutcomeText = UiKit.Label("Outcome", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -170f), new Vector2(800f, 160f), "",
+            110f, Color.White);
+        result.NextButton = Choice(window.Transform, "NextButton", new Vector2(0f, -430f), "Back to title", AcceptColor, sprites);
+        result.NextButton.OnClick.AddListener(result.OnButton_Next);
+        canvas.SceneObject.SetActive(false);
+        return result;
+    }
+
+    // Dims the arena behind a modal panel and takes the presses that miss the panel.
+    static void Shade(Transform parent)
+    {
+        var shade = UiKit.Stretch("Shade", parent).SceneObject.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.5f);
+        shade.RaycastTarget = true;
+    }
+
+    static Button Choice(Transform parent, string name, Vector2 position, string label, Color color, UiSprites sprites)
+    {
+        var button = UiKit.Button(name, parent, UiKit.Anchors.Top, position, new Vector2(680f, 120f), sprites.Pill, color);
+        UiKit.Label("Label", button.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(640f, 100f), label, 54f, Color.White);
+        return button;
+    }
+}
