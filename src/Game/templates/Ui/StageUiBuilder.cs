@@ -53,9 +53,17 @@ public static class StageUiBuilder
         var canvas = UiKit.Canvas("ReviveCanvas", null, SortingOrder + 1);
         Shade(canvas.Transform);
         var window = UiKit.Image("Window", canvas.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(860f, 760f), sprites.Panel, PanelColor);
-        UiKit.Icon("Heart", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -170f), 200f, sprites.Heart, new Color(1f, 0.3f, 0.35f));
-        UiKit.Label("Title", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -340f), new Vector2(800f, 100f), "Continue?", 80f, Color.White);
+        // The drained heart over a dim one, so the part already gone still reads as a heart.
+        UiKit.Icon("HeartBack", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -170f), 200f, sprites.Heart, new Color(1f, 1f, 1f, 0.2f));
+        var heart = UiKit.Icon("Heart", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -170f), 200f, sprites.Heart, new Color(1f, 0.3f, 0.35f));
+        heart.Type = ImageType.Filled;
+        heart.FillMethod = FillMethod.Vertical;
+        UiKit.Label("Title", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -320f), new Vector2(800f, 100f), "Continue?", 80f, Color.White);
+        var tips = UiKit.Label("Tips", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -405f), new Vector2(800f, 70f), "", 40f, TipColor);
         var revive = canvas.SceneObject.AddComponent<GameUi_Revive>();
+        revive._root = window.RectTransform;
+        revive.redHeart = heart;
+        revive.autoPlayTips = tips;
         revive.ReviveButton = Choice(window.Transform, "ReviveButton", new Vector2(0f, -500f), "Watch video & revive", AcceptColor, sprites);
         revive.ReviveButton.OnClick.AddListener(revive.OnButton_Revive);
         revive.CloseButton = Choice(window.Transform, "CloseButton", new Vector2(0f, -650f), "No thanks", RefuseColor, sprites);
