@@ -13,10 +13,10 @@ public static class StageUiBuilder
     /// <summary>The stage canvases sit below the coin bar and the fade; the revive and result above the title.</summary>
     public const int SortingOrder = 20;
 
-    static readonly Color PanelColor = new(0.08f, 0.12f, 0.25f, 0.88f);
-    static readonly Color AcceptColor = new(0.2f, 0.75f, 0.35f);
-    static readonly Color RefuseColor = new(0.55f, 0.58f, 0.66f);
-    static readonly Color TipColor = new(1f, 0.95f, 0.6f);
+    internal static readonly Color PanelColor = new(0.08f, 0.12f, 0.25f, 0.88f);
+    internal static readonly Color AcceptColor = new(0.2f, 0.75f, 0.35f);
+    internal static readonly Color RefuseColor = new(0.55f, 0.58f, 0.66f);
+    internal static readonly Color TipColor = new(1f, 0.95f, 0.6f);
 
     /// <summary>Builds every canvas and hands them to <paramref name="stage"/>.</summary>
     public static void Place(StageController stage)
@@ -72,29 +72,17 @@ public static class StageUiBuilder
         return revive;
     }
 
-    static ResultUi_Main BuildResult(UiSprites sprites)
-    {
-        var canvas = UiKit.Canvas("ResultCanvas", null, SortingOrder + 2);
-        Shade(canvas.Transform);
-        var window = UiKit.Image("Window", canvas.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(860f, 600f), sprites.Panel, PanelColor);
-        var result = canvas.SceneObject.AddComponent<ResultUi_Main>();
-        result.OutcomeText = UiKit.Label("Outcome", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -170f), new Vector2(800f, 160f), "",
-            110f, Color.White);
-        result.NextButton = Choice(window.Transform, "NextButton", new Vector2(0f, -430f), "Back to title", AcceptColor, sprites);
-        result.NextButton.OnClick.AddListener(result.OnButton_Next);
-        canvas.SceneObject.SetActive(false);
-        return result;
-    }
+    static ResultUi_Main BuildResult(UiSprites sprites) => ResultUiBuilder.Build(SortingOrder + 2, sprites);
 
     // Dims the arena behind a modal panel and takes the presses that miss the panel.
-    static void Shade(Transform parent)
+    internal static void Shade(Transform parent)
     {
         var shade = UiKit.Stretch("Shade", parent).SceneObject.AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.5f);
         shade.RaycastTarget = true;
     }
 
-    static Button Choice(Transform parent, string name, Vector2 position, string label, Color color, UiSprites sprites)
+    internal static Button Choice(Transform parent, string name, Vector2 position, string label, Color color, UiSprites sprites)
     {
         var button = UiKit.Button(name, parent, UiKit.Anchors.Top, position, new Vector2(680f, 120f), sprites.Pill, color);
         UiKit.Label("Label", button.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(640f, 100f), label, 54f, Color.White);
