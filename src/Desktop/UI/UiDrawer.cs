@@ -70,19 +70,29 @@ internal sealed class UiDrawer
         if (_vertices.Count == 0) return;
 
         var texture = _context.Textures.Get(image.Sprite?.Texture, _context.Frame);
-        Rlgl.CheckRenderBatchLimit(_vertices.Count);
+        // Triangles go out as quads with the last corner repeated, the mode text drawing uses too: a Begin that
+        // changes the drawing mode opens a draw call with the default white texture, dropping the one set here.
+        Rlgl.CheckRenderBatchLimit(_vertices.Count / 3 * 4);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        foreach (var v in _vertices)
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (var i = 0; i + 2 < _vertices.Count; i += 3)
         {
-            var (r, g, b, a) = v.Color.ToBytes();
-            var p = ToTarget(v.Position);
-            Rlgl.Color4ub(r, g, b, a);
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
+            Emit(_vertices[i]);
+            Emit(_vertices[i + 1]);
+            Emit(_vertices[i + 2]);
+            Emit(_vertices[i + 2]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    void Emit(UiVertex v)
+    {
+        var (r, g, b, a) = v.Color.ToBytes();
+        var p = ToTarget(v.Position);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     void DrawText(Text text, float alpha)

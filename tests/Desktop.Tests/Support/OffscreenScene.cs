@@ -12,12 +12,12 @@ public sealed class OffscreenScene : IDisposable
     readonly HiddenWindow _window = new();
     readonly RenderTexture2D _target;
 
-    public OffscreenScene(int width = 270, int height = 480)
+    public OffscreenScene(int width = 270, int height = 480, IReadOnlyList<string>? fonts = null, int glyphSize = 16)
     {
         Width = width;
         Height = height;
         Host = new TestHost(width: width, height: height);
-        Fonts = new FontLibrary([], 16);
+        Fonts = new FontLibrary(fonts ?? [], glyphSize);
         Renderer = new SceneRenderer(Fonts);
         DefaultRenderPasses.AddTo(Renderer);
         _target = Raylib.LoadRenderTexture(width, height);
@@ -29,8 +29,11 @@ public sealed class OffscreenScene : IDisposable
     public FontLibrary Fonts { get; }
     public SceneRenderer Renderer { get; }
 
-    /// <summary>Runs one engine frame (so new components start), then draws and reads the picture back.</summary>
-    public PixelImage Render()
+    /// <summary>
+    /// Runs one engine frame (so new components start), then draws and reads the picture back; with
+    /// <paramref name="savePng"/> the picture is also written there.
+    /// </summary>
+    public PixelImage Render(string? savePng = null)
     {
         Host.Step();
         DrawOnly();
@@ -39,6 +42,7 @@ public sealed class OffscreenScene : IDisposable
         {
             // Render textures are stored bottom row first.
             Raylib.ImageFlipVertical(ref image);
+            if (savePng is not null) Raylib.ExportImage(image, savePng);
             return PixelImage.From(image);
         }
         finally

@@ -26,6 +26,8 @@ public sealed class TitleSceneTests : GameTest
     {
         Local.isPVPMode = pvp;
         Local.CurrentSceneIndex = map;
+        // The title page, starting in these frames, keeps the selection only while the map is unlocked.
+        if (!Local.unlockedMapIndexList.Contains(map)) Local.unlockedMapIndexList.Add(map);
         DataManager.Instance.UserData.Level = level;
         Host.Step(30);
 
