@@ -28,6 +28,7 @@ public static class GameTemplates
                 root.AddComponent<EquipmentObject>();
                 WeaponModelBuilder.Build(root.Transform, look);
             });
+        CoinTemplates.Register(runtime);
         // The tables name their icons beside their models: both are known before any table is placed.
         GameSprites.Register();
     }
