@@ -19,6 +19,7 @@ static class MapSceneLayout
         SceneKit.AddController<TController>();
         TableManagers.Place();
         var stage = SceneKit.AddManager<StageController>();
+        stage.WeaponData = Assets.Load<WeaponData>(WeaponData.AssetPath);
         StageUiBuilder.Place(stage);
         AddCharacterManager();
         SceneKit.AddManager<PlayUiManager>();
