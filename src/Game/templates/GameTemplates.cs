@@ -31,6 +31,7 @@ public static class GameTemplates
         CoinTemplates.Register(runtime);
         AttackRangeTemplates.Register(runtime.Templates);
         MapWeaponTemplates.Register(runtime.Templates);
+        BossTemplates.Register(runtime.Templates);
         // The tables name their icons beside their models: both are known before any table is placed.
         GameSprites.Register();
     }
