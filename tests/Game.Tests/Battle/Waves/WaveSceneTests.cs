@@ -5,29 +5,38 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Battle.Waves;
 
-/// <summary>The wave scene played headless from its title to its result.</summary>
+/// <summary>The wave scene played headless from its title to its result, the beasts and the bots fighting by themselves.</summary>
 public sealed class WaveSceneTests : GameTest
 {
+    static readonly Vector2 OffUi = new(540f, 150f);
+
     [Fact]
-    public void Smoke()
+    public void A_wave_match_runs_from_the_title_to_the_result_by_the_stages_rules()
     {
         LoadNow(SceneDefine.GameScene.Name);
         Host.Step();
-        Host.Tap(new Vector2(540f, 150f));
-        Host.Step();
+        var stage = StageController.Instance;
         var spawner = SceneObject.FindFirst<EnemySpawner>()!;
-        var lines = new List<string>();
-        for (var i = 0; i < 60 * 40; i++)
-        {
-            Host.Step();
-            if (i % 60 == 0)
-            {
-                var m = CharacterManager.Instance;
-                var boss = m.EnemyList.OfType<Em0001>().FirstOrDefault();
-                lines.Add($"{i / 60}s state={StageController.Instance.State} wave={spawner.WaveIndex} r={spawner.CurrentRoutine} enemies={m.EnemyList.Count} players={m.PlayerList.Count} boss={(boss is null ? "-" : $"{boss.Transform.Position} hp={boss.HitPointController.HitPoint} order={boss.AiOrderController!.AiOrderId} act={boss.ActionController!.ActionId} form={boss.Form}")}");
-            }
-        }
-        foreach (var e in LogSink.Entries.Where(e => e.Level >= LogLevel.Warning).Take(20)) lines.Add(e.Level + " " + e.Message);
-        Assert.Fail(string.Join("\n", lines));
+        var announced = new List<int>();
+        spawner.ChangeWaveHandler += () => announced.Add(spawner.WaveIndex);
+        Assert.Equal(2, spawner.WaveMaxIndex);
+        Assert.Equal(StageController.StateType.Title, stage.State);
+        Assert.Empty(CharacterManager.Instance.EnemyList);
+
+        Host.Tap(OffUi);
+        Host.Step();
+        Assert.Equal(StageController.StateType.Game, stage.State);
+        Assert.True(Host.StepUntil(() => CharacterManager.Instance.EnemyList.Count == 2, 180));
+        Assert.All(CharacterManager.Instance.EnemyList, e => Assert.IsType<Em0001>(e));
+
+        Assert.True(Host.StepUntil(() => stage.State == StageController.StateType.Revive, 60 * 60));
+        stage.ReviveCanvas!.ReviveCallback(true);
+        Host.Step();
+        Assert.Equal(StageController.StateType.Game, stage.State);
+        Assert.True(Host.StepUntil(() => stage.State == StageController.StateType.Result, 60 * 120));
+
+        Assert.Equal(0, announced[0]);
+        Assert.True(stage.ResultCanvas!.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(LogSink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Exception", StringComparison.Ordinal));
     }
 }
