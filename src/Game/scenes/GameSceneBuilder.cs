@@ -15,7 +15,7 @@ public static class GameSceneBuilder
     static readonly Color Sky = new(0.3f, 0.22f, 0.3f);
     static readonly Color Basalt = new(0.4f, 0.36f, 0.36f);
     static readonly Color Ash = new(0.3f, 0.26f, 0.26f);
-    static readonly Color Lava = new(1f, 0.42f, 0.1f);
+    static readonly Color Lava = new(0.75f, 0.24f, 0.08f);
     static readonly Color Pillar = new(0.5f, 0.42f, 0.38f);
 
     public static void Build(Scene scene)
@@ -49,7 +49,7 @@ public static class GameSceneBuilder
         kit.Polygon("Crater", Vector3.Zero, 10, 20f, 1.2f, Basalt);
         kit.Polygon("Rim", new Vector3(0f, -1.2f, 0f), 10, 19f, 1.6f, Ash);
         kit.Underside(new Vector3(0f, -2.8f, 0f), 20f, 8f, Ash);
-        kit.Scenery("LavaGlow", MeshShape.Cylinder, new Vector3(0f, -9f, 0f), new Vector3(40f, 0.5f, 40f), Lava);
+        kit.Scenery("LavaGlow", MeshShape.Cylinder, new Vector3(0f, -9f, 0f), new Vector3(30f, 0.5f, 30f), Lava);
         kit.Block("Pillar", new Vector3(-6f, 0f, -3f), new Vector3(1.2f, 3f, 1.2f), Pillar, 10f);
         kit.Block("Pillar", new Vector3(6.5f, 0f, -2f), new Vector3(1.2f, 2.5f, 1.2f), Pillar, -20f);
 
