@@ -29,6 +29,9 @@ public static class GameTemplates
                 WeaponModelBuilder.Build(root.Transform, look);
             });
         CoinTemplates.Register(runtime);
+        AttackRangeTemplates.Register(runtime.Templates);
+        MapWeaponTemplates.Register(runtime.Templates);
+        BossTemplates.Register(runtime.Templates);
         // The tables name their icons beside their models: both are known before any table is placed.
         GameSprites.Register();
     }
