@@ -65,9 +65,14 @@ public sealed class MainMenu_CurrentCharacterController : Component
         }
         var character = SceneObject.Instantiate(holder.Prefab, Transform);
         var model = SceneObject.Instantiate(skin.Prefab, character.Transform);
+        // The motions name their bones from the animated root: the skin model's bones move up under the character,
+        // which takes the model's build (its scale); the emptied model stays as the skin's own object.
+        character.Transform.LocalScale = model.Transform.LocalScale;
+        model.Transform.LocalScale = System.Numerics.Vector3.One;
+        foreach (var bone in model.Transform.Children.ToArray()) bone.SetParent(character.Transform, false);
         _currentCharacterUnit = character.GetComponent<SkinCharacterUnit>();
-        _weaponRoot_R = model.Transform.Find(FighterBones.GripRightPath) ?? _weaponRoot_R;
-        _weaponRoot_L = model.Transform.Find(FighterBones.GripLeftPath) ?? _weaponRoot_L;
+        _weaponRoot_R = character.Transform.Find(FighterBones.GripRightPath) ?? _weaponRoot_R;
+        _weaponRoot_L = character.Transform.Find(FighterBones.GripLeftPath) ?? _weaponRoot_L;
         _currentCharacterUnit?.Init(skin);
         character.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
     }
