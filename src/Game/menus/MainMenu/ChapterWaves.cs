@@ -5,8 +5,8 @@ namespace App;
 
 /// <summary>
 /// How many waves a chapter has: the length of its wave asset's "EnemySetDatas" list. The chapter cards and the
-/// home display only count them, so the count is read from the asset's text and kept per asset name. A missing or
-/// unreadable asset counts 0 waves (its absence is reported where the chapter names it).
+/// home display only count them, so the count is read from the asset's text and kept per asset name. A missing asset
+/// counts 0 waves with a warning: the battle that plays the chapter is where its absence is an error.
 /// </summary>
 public static class ChapterWaves
 {
@@ -14,7 +14,7 @@ public static class ChapterWaves
 
     public static int Count(ChapterSettingData.Data chapter)
     {
-        var name = chapter.EnemyWaveData;
+        var name = chapter._enemyWaveData;
         if (Counts.TryGetValue(name, out var known)) return known;
         var count = Read(name);
         Counts[name] = count;
@@ -23,7 +23,13 @@ public static class ChapterWaves
 
     static int Read(string name)
     {
-        var text = Assets.ReadText("tables/" + name + ".json");
+        var path = "tables/" + name + ".json";
+        if (!Assets.Exists(path))
+        {
+            Log.Warning($"[ChapterWaves] The wave asset '{name}' is missing; the chapter counts no waves.");
+            return 0;
+        }
+        var text = Assets.ReadText(path);
         if (text is null) return 0;
         try
         {
