@@ -13,7 +13,7 @@ public static class MainMenuCellTemplates
     public const float EquipCellSize = 180f;
     public const float SkinCellSize = 170f;
     public const float SkillIconSize = 130f;
-    public static readonly Vector2 ChapterCardSize = new(520f, 560f);
+    public static readonly Vector2 ChapterCardSize = new(380f, 440f);
 
     public static Template EquipCell(UiSprites sprites) => new("MainMenu/EquipCell", root =>
     {
@@ -92,12 +92,12 @@ public static class MainMenuCellTemplates
         back.Sprite = sprites.Panel;
         back.Type = ImageType.Sliced;
         back.Color = new Color(0.12f, 0.16f, 0.32f, 0.95f);
-        card._chapterImage = UiKit.Image("Picture", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -170f), new Vector2(470f, 300f), null,
+        card._chapterImage = UiKit.Image("Picture", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -130f), new Vector2(340f, 220f), null,
             Color.White);
-        card._chapterWaveText = UiKit.Label("Waves", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -370f), new Vector2(470f, 60f), "",
-            40f, new Color(1f, 0.8f, 0.15f));
-        card._chapterDescriptionText = UiKit.Label("Description", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -470f),
-            new Vector2(470f, 130f), "", 28f, Color.White);
+        card._chapterWaveText = UiKit.Label("Waves", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -280f), new Vector2(340f, 50f), "",
+            32f, new Color(1f, 0.8f, 0.15f));
+        card._chapterDescriptionText = UiKit.Label("Description", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -370f),
+            new Vector2(340f, 110f), "", 22f, Color.White);
         card._chapterDescriptionText.HorizontalOverflow = HorizontalWrapMode.Wrap;
         var locked = UiKit.Image("Lock", root.Transform, UiKit.Anchors.Centre, Vector2.Zero, ChapterCardSize, sprites.Panel,
             new Color(0f, 0f, 0f, 0.6f));

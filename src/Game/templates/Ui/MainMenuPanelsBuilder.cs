@@ -117,11 +117,12 @@ public static class MainMenuPanelsBuilder
         panel.ChapterTitleImage = plate.RectTransform;
         panel.ChapterTitleText = UiKit.Label("Name", plate.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(560f, 80f), "", 50f, Color.White);
         var strip = UiKit.Rect("Carousel", body.Transform, UiKit.Anchors.Centre, new Vector2(0f, -20f), new Vector2(1000f, 800f));
+        strip.SceneObject.AddComponent<RectMask>();
         var scroller = strip.SceneObject.AddComponent<ChapterScroller>();
         scroller._decay = 0.9f;
         scroller._snapThreshold = 2f;
         scroller._snapPower = 0.2f;
-        scroller._cellRatio = 0.75f;
+        scroller._cellRatio = 1.4f;
         panel.ChapterScroller = scroller;
         panel.ChapterLockText = UiKit.Label("Lock", body.Transform, UiKit.Anchors.Bottom, new Vector2(0f, 110f), new Vector2(900f, 80f), "", 44f,
             new Color(1f, 0.5f, 0.5f));
@@ -379,15 +380,15 @@ public static class MainMenuPanelsBuilder
         var panel = layer.SceneObject.AddComponent<MainMenuUi_TreasureChestPanel>();
         panel.MainMenuScene = scene;
         var t = layer.Transform;
-        panel._effectImage = UiKit.Image("Glow", t, UiKit.Anchors.Centre, new Vector2(0f, 250f), new Vector2(620f, 620f), sprites.Circle, Color.White);
+        panel._effectImage = UiKit.Image("Glow", t, UiKit.Anchors.Centre, new Vector2(0f, 250f), new Vector2(470f, 470f), sprites.Circle, Color.White);
         var card = UiKit.Rect("Card", t, UiKit.Anchors.Centre, new Vector2(0f, 250f), new Vector2(360f, 360f));
         panel._equipRect = card;
         panel._equipBackImage = UiKit.Image("Frame", card.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(360f, 360f), sprites.Panel,
             Color.White);
         panel._equipBackImage.SceneObject.AddComponent<Outline>().EffectDistance = new Vector2(8f, -8f);
         panel._equipImage = UiKit.Icon("Icon", card.Transform, UiKit.Anchors.Centre, Vector2.Zero, 280f, sprites.Circle, Color.White);
-        panel._equipNameText = UiKit.Label("Name", t, UiKit.Anchors.Centre, new Vector2(0f, -40f), new Vector2(900f, 90f), "", 64f, Color.White);
-        panel._rareText = UiKit.Label("Rare", t, UiKit.Anchors.Centre, new Vector2(0f, -130f), new Vector2(600f, 60f), "", 46f, Color.White);
+        panel._equipNameText = UiKit.Label("Name", t, UiKit.Anchors.Centre, new Vector2(0f, -60f), new Vector2(900f, 90f), "", 64f, Color.White);
+        panel._rareText = UiKit.Label("Rare", t, UiKit.Anchors.Centre, new Vector2(0f, -150f), new Vector2(600f, 60f), "", 46f, Color.White);
         panel._okButton = TextButton("Ok", t, UiKit.Anchors.Centre, new Vector2(0f, -380f), new Vector2(400f, 140f), "OK", MainMenuUiBuilder.Green,
             sprites, panel.OnButton_Ok);
         return panel;

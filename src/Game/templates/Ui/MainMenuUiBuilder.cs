@@ -15,7 +15,7 @@ public static class MainMenuUiBuilder
     const float HeaderHeight = 170f;
     const float TabBarHeight = 190f;
     internal static readonly Color Navy = new(0.08f, 0.12f, 0.25f, 0.85f);
-    internal static readonly Color Page = new(0.12f, 0.14f, 0.3f, 0.96f);
+    internal static readonly Color Page = new(0.12f, 0.14f, 0.3f, 1f);
     internal static readonly Color Gold = new(1f, 0.8f, 0.15f);
     internal static readonly Color Gem = new(0.35f, 0.9f, 1f);
     internal static readonly Color Green = new(0.2f, 0.75f, 0.3f);

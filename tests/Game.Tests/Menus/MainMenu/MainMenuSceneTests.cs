@@ -1,6 +1,7 @@
 using App;
 using Engine;
 using Engine.UI;
+using Game.Tests.Support;
 
 namespace Game.Tests.Menus.MainMenu;
 
@@ -86,5 +87,18 @@ public sealed class MainMenuSceneTests : MainMenuTest
         else Scene.OnButton_GoPlay();
         Assert.Equal(321, (int)SavedUser().Money);
         Assert.True(Host.StepUntil(() => SceneManager.Instance.NowScene is GameScene, 300));
+    }
+
+    [Fact]
+    public void The_title_pages_menu_button_saves_and_opens_the_main_menu()
+    {
+        Saves.Store(Host.SecurePrefs, UserOwning(0, 0, (1000, 0)), new DataDefine.LocalUserData());
+        LoadNow(GameEntry.StartScene);
+        Assert.True(Host.StepUntil(() => SceneManager.Instance.NowScene is TitleScene, 120));
+        Host.Step();
+        var saves = Fixture.SecurePrefs.SaveCount;
+        Tap(SceneObject.FindFirst<TitleUi_Main>()!.normalGo!.Transform.Find("MainMenu")!.SceneObject.GetComponent<Button>()!);
+        Assert.True(Fixture.SecurePrefs.SaveCount > saves);
+        Assert.True(Host.StepUntil(() => SceneManager.Instance.NowScene is MainMenuScene, 300));
     }
 }
