@@ -51,7 +51,7 @@ public sealed class MainMenuUi_EquipMergePanel : Component
         PreviewCell_Main?.Init(null);
         PreviewCell_Sub1?.Init(null);
         PreviewCell_Sub2?.Init(null);
-        if (MergeButton is not null) MergeButton.Transform.LocalScale = Vector3.Zero;
+        HideMergeButton();
 
         var sorted = new List<DataDefine.EquipData>(DataManager.Instance.UserData.EquipHolder.List);
         sorted.Sort(static (a, b) =>
@@ -136,7 +136,15 @@ public sealed class MainMenuUi_EquipMergePanel : Component
         if (MergeButton is null) return;
         if (_selectedDataList.Count == MergeCount)
             RectTransform.Of(MergeButton.SceneObject).Easing_LocalScale(Easing.Type.Elastic_Out, Vector3.Zero, Vector3.One, 0.5f);
-        else MergeButton.Transform.LocalScale = Vector3.Zero;
+        else HideMergeButton();
+    }
+
+    // A pop-in still running would otherwise grow the button back after it was hidden.
+    void HideMergeButton()
+    {
+        if (MergeButton is null) return;
+        EasingManager.Instance.DestroyAllAnimation(MergeButton.SceneObject, false);
+        MergeButton.Transform.LocalScale = Vector3.Zero;
     }
 
     /// <summary>
