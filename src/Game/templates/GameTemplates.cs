@@ -17,6 +17,7 @@ public static class GameTemplates
     public static void Register(Runtime runtime)
     {
         FighterTemplate.Register(runtime);
+        SkinCharacterTemplate.Register(runtime.Templates);
         MapPreviewTemplates.Register(runtime.Templates);
         foreach (var look in Assets.Load<FighterLookHolder>(FighterLookHolder.AssetPath).Looks)
             runtime.Templates.Register(SkinPath(look.SkinId), root => FighterModelBuilder.Build(root, look));

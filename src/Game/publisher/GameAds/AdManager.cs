@@ -11,6 +11,8 @@ public sealed class AdManager : SingletonComponent<AdManager>
     /// <summary>Placed by the scene that holds the manager; absent on a manager created on demand.</summary>
     public AdSetting? Setting;
 
+    public AdSetting? GetSetting() => Setting;
+
     /// <summary>Called once at start-up: tests whether the settings are set and does nothing further either way.</summary>
     public void Setup()
     {

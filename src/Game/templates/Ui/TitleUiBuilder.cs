@@ -36,6 +36,7 @@ public static class TitleUiBuilder
         BuildMapCard(page, normal.Transform, sprites);
         TitleUpgradeRowBuilder.BuildRows(page, normal.Transform, sprites);
         BuildPlayArea(page, normal.Transform, sprites);
+        TitleMenuButtonBuilder.Build(normal.Transform, sprites);
         TitleSideButtonsBuilder.Build(page, canvas.SceneObject.AddComponent<TitleUi_ChapterSelect>(), normal.Transform, root, sprites);
         TitleMatchViewBuilder.Build(page, root, sprites);
     }
