@@ -36,8 +36,9 @@ public static class TitleUiBuilder
         BuildMapCard(page, normal.Transform, sprites);
         TitleUpgradeRowBuilder.BuildRows(page, normal.Transform, sprites);
         BuildPlayArea(page, normal.Transform, sprites);
-        TitleSideButtonsBuilder.Build(page, canvas.SceneObject.AddComponent<TitleUi_ChapterSelect>(), normal.Transform, root, sprites);
+        var openers = TitleSideButtonsBuilder.Build(page, canvas.SceneObject.AddComponent<TitleUi_ChapterSelect>(), normal.Transform, root, sprites);
         TitleMatchViewBuilder.Build(page, root, sprites);
+        TitleMenusBuilder.Build(openers, root, sprites);
     }
 
     static void BuildHeader(TitleUi_Main page, Transform parent, UiSprites sprites, TitleUi nameUi)
