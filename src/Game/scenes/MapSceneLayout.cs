@@ -21,7 +21,7 @@ static class MapSceneLayout
         var stage = SceneKit.AddManager<StageController>();
         StageUiBuilder.Place(stage);
         AddCharacterManager();
-        SceneKit.AddManager<PlayUiManager>();
+        BattleHudBuilder.Place(stage.GameCanvas);
         HitScenePieces.Place();
         SceneKit.AddEffectsAndSounds();
         var kit = new ArenaKit();

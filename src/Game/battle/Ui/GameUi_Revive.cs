@@ -1,16 +1,35 @@
+using System.Globalization;
+using System.Numerics;
 using Engine;
+using Engine.Services;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace App;
 
 /// <summary>
 /// The revive offer after the user's first drop-out: it freezes the fight (every fighter still in the match is
-/// invincible while it shows) and offers a rewarded video that brings the fighter back, or closes into the result.
+/// invincible while it shows), drains a heart over a five-second countdown and offers a rewarded video that brings
+/// the fighter back; left alone, the video starts by itself when the countdown ends. The offer resolves once: after
+/// a completed video or the close button, further presses and late video answers do nothing, and each fighter gets
+/// back the invincibility it had before the offer (a fighter held in a grab stays protected).
 /// </summary>
 public sealed class GameUi_Revive : GUIBase
 {
     /// <summary>The rewarded video's placement.</summary>
     public const string RewardAdKey = "revive_reward";
+
+    /// <summary>Seconds of the countdown.</summary>
+    public const int CountdownSeconds = 5;
+
+    /// <summary>The window scaled in and out.</summary>
+    public RectTransform? _root;
+
+    /// <summary>The heart whose fill drains over the countdown.</summary>
+    public Image? redHeart;
+
+    /// <summary>The countdown sentence.</summary>
+    public Text? autoPlayTips;
 
     /// <summary>The accept button (watch the video); the scene binds its click to <see cref="OnButton_Revive"/>.</summary>
     public Button? ReviveButton;
@@ -18,52 +37,138 @@ public sealed class GameUi_Revive : GUIBase
     /// <summary>The refuse button, bound to <see cref="OnButton_Close"/>.</summary>
     public Button? CloseButton;
 
+    public Tween? redHeartTween;
+
     Action? reviveCallback;
     Action? closeCallback;
 
+    public int mSeconds;
+
     /// <summary>False once the video was asked for.</summary>
     public bool canAutoShowFlg = true;
+
+    // Fighters frozen by this offer with the invincibility each had before it.
+    readonly List<(CharacterBase Fighter, bool WasInvincible)> _frozen = [];
+    bool _open;
+
+    /// <summary>Whether the offer is showing and not yet resolved.</summary>
+    public bool IsOpen => _open;
 
     /// <summary>Shows the offer; <paramref name="_reviveCallback"/> runs after a completed video, <paramref name="_closeCallback"/> after the refusal.</summary>
     public void Open(Action _reviveCallback, Action _closeCallback)
     {
         reviveCallback = _reviveCallback;
         closeCallback = _closeCallback;
+        _open = true;
         SceneObject.SetActive(true);
+        SetButtons(true);
+        if (_root is not null)
+            PlayScaleAnimation(_root.Transform, App.Interpolation.Easing.Type.Cubic_In, Vector3.Zero, Vector3.One, 0f, 0.1f, ShowSelf);
+        if (redHeart is not null)
+        {
+            redHeart.FillAmount = 1f;
+            var heart = redHeart;
+            redHeartTween?.Kill();
+            redHeartTween = Tween.To(() => heart.FillAmount, v => heart.FillAmount = v, 0f, CountdownSeconds)
+                .SetEase(Ease.Linear).SetOwner(heart.SceneObject).OnComplete(RedHeartCountDown);
+        }
         StopFight(true);
+        mSeconds = CountdownSeconds;
+        ShowTips(mSeconds);
+        CancelInvoke(nameof(ClaimTimer));
+        InvokeRepeating(nameof(ClaimTimer), 1f, 1f);
+        ZorvoSDKManager.Instance.LogEventByUmeng("ad_button_show", "ad_position", RewardAdKey);
     }
 
-    /// <summary>Asks for the rewarded video.</summary>
+    /// <summary>Asks for the rewarded video (the button, or the countdown at 0).</summary>
     public void OnButton_Revive()
     {
+        if (!_open) return;
         canAutoShowFlg = false;
         ZorvoSDKManager.Instance.PlayRewardAd(RewardAdKey, ReviveCallback);
     }
 
     public void OnButton_Close()
     {
+        if (!_open) return;
         Close();
         closeCallback?.Invoke();
     }
 
-    /// <summary>A video that did not pay out leaves the offer open, both buttons live.</summary>
+    /// <summary>A video that did not pay out leaves the offer open, both buttons live; one that did revives, once.</summary>
     public void ReviveCallback(bool _rewardSucc)
     {
-        if (!_rewardSucc) return;
+        if (!_rewardSucc || !_open) return;
         Close();
         reviveCallback?.Invoke();
     }
 
-    void Close()
+    /// <summary>The one-second tick of the countdown.</summary>
+    public void ClaimTimer()
     {
-        StopFight(false);
-        SceneObject.SetActive(false);
+        mSeconds -= 1;
+        ShowTips(mSeconds);
+        if (mSeconds > 0) return;
+        if (autoPlayTips is not null) autoPlayTips.Content = "";
+        CancelInvoke(nameof(ClaimTimer));
+        if (canAutoShowFlg) OnButton_Revive();
     }
 
-    // Fighters that join after the offer opened (the revived one) are not touched.
-    static void StopFight(bool _stopFlg)
+    public void RedHeartCountDown() { }
+
+    void Close()
     {
-        if (!CharacterManager.HasInstance) return;
-        foreach (var player in CharacterManager.Instance.PlayerList) player.IsInvincible = _stopFlg;
+        _open = false;
+        SetButtons(false);
+        StopFight(false);
+        redHeartTween?.Kill();
+        redHeartTween = null;
+        CancelInvoke(nameof(ClaimTimer));
+        if (_root is not null)
+            PlayScaleAnimation(_root.Transform, App.Interpolation.Easing.Type.Cubic_In, Vector3.One, Vector3.Zero, 0f, 0.1f, HideSelf);
+        else HideSelf();
+    }
+
+    void ShowSelf()
+    {
+        if (SceneObject.IsAlive() && _open) SceneObject.SetActive(true);
+    }
+
+    void HideSelf()
+    {
+        if (SceneObject.IsAlive() && !_open) SceneObject.SetActive(false);
+    }
+
+    void SetButtons(bool interactable)
+    {
+        if (ReviveButton is not null) ReviveButton.Interactable = interactable;
+        if (CloseButton is not null) CloseButton.Interactable = interactable;
+    }
+
+    void ShowTips(int seconds)
+    {
+        if (autoPlayTips is not null) autoPlayTips.Content = string.Format(CultureInfo.InvariantCulture, getLocalizedTipsStr(), seconds);
+    }
+
+    /// <summary>The countdown sentence with its "{0}" for the seconds; a written "\n" breaks the line.</summary>
+    public static string getLocalizedTipsStr() => Localization.Translate("reviveTips").Replace("\\n", "\n", StringComparison.Ordinal);
+
+    // Fighters that join after the offer opened (the revived one) are not touched.
+    void StopFight(bool _stopFlg)
+    {
+        if (_stopFlg)
+        {
+            _frozen.Clear();
+            if (!CharacterManager.HasInstance) return;
+            foreach (var player in CharacterManager.Instance.PlayerList)
+            {
+                _frozen.Add((player, player.HitDamageObject?.IsInvincible ?? false));
+                player.IsInvincible = true;
+            }
+            return;
+        }
+        foreach (var (fighter, was) in _frozen)
+            if (fighter.IsAlive()) fighter.IsInvincible = was;
+        _frozen.Clear();
     }
 }

@@ -5,8 +5,9 @@ namespace App;
 
 /// <summary>
 /// The battle HUD's manager: characters ask it for their world-anchored widgets (name plates, stun pips, arrows,
-/// countdowns) as they start. Scene-bound. The name-plate requests answer the fighter's entry in the match list,
-/// which the result screen reads; the widgets themselves come with the HUD's templates.
+/// countdowns) as they start, and it makes them from its templates under <see cref="_root1"/>. Scene-bound. The
+/// name-plate requests answer the fighter's entry in the match list, which the result screen reads; without a HUD
+/// root or template the entry is still made (so the result lists every fighter) and only the widget is missing.
 /// </summary>
 public sealed class PlayUiManager : SingletonComponent_Destroy<PlayUiManager>
 {
@@ -16,25 +17,66 @@ public sealed class PlayUiManager : SingletonComponent_Destroy<PlayUiManager>
     /// <summary>Parent of the throw-power gauges.</summary>
     public Transform? _root2;
 
+    public Template? Template_UserInfo;
+    public Template? Template_Guide;
+    public Template? Template_PowerGauge;
+    public Template? Template_DamageDownTimer;
+    public Template? Template_HitPoint;
+
     public override void Initialize() { }
 
     /// <summary>The stun-pip row above a fighter.</summary>
-    public void RequestHitPoint(PlayerBase owner, Vector3 offset) { }
+    public void RequestHitPoint(PlayerBase owner, Vector3 offset) =>
+        Create<PlayUi_HitPoint>(Template_HitPoint, nameof(Template_HitPoint))?.Init(owner, offset);
 
     /// <summary>The user's name plate: the user's name and the country of the current language.</summary>
-    public UserInfoDetail RequestUserInfo(PlayerBase owner, Vector3 offset) =>
-        new(Country.GetTypeByCurrentLanguage(), DataManager.Instance.LocalUserData.UserName, true);
+    public UserInfoDetail RequestUserInfo(PlayerBase owner, Vector3 offset)
+    {
+        var country = Country.GetTypeByCurrentLanguage();
+        var name = DataManager.Instance.LocalUserData.UserName;
+        var plate = Create<PlayUi_UserInfo>(Template_UserInfo, nameof(Template_UserInfo));
+        return plate is null ? new UserInfoDetail(country, name, true) : plate.Init(owner, offset, country, name);
+    }
 
     /// <summary>A bot's name plate with an identity drawn from the bot table; none while the scene has no table.</summary>
-    public UserInfoDetail? RequestBotInfo(PlayerBase owner, Vector3 offset) =>
-        owner.Manager?.BotData is { } bots ? bots.GetRandomUserInfo() : null;
+    public UserInfoDetail? RequestBotInfo(PlayerBase owner, Vector3 offset)
+    {
+        var plate = Create<PlayUi_UserInfo>(Template_UserInfo, nameof(Template_UserInfo));
+        if (plate is not null) return plate.InitBot(owner, offset);
+        return owner.Manager?.BotData is { } bots ? bots.GetRandomUserInfo() : null;
+    }
 
     /// <summary>The knock-down countdown above a downed fighter.</summary>
-    public SceneObject? RequestDamageDownTimerText(PlayerBase owner, float downTime, Vector3 offset) => null;
+    public SceneObject? RequestDamageDownTimerText(PlayerBase owner, float downTime, Vector3 offset)
+    {
+        var timer = Create<PlayUi_DamageDownTimer>(Template_DamageDownTimer, nameof(Template_DamageDownTimer));
+        timer?.Init(owner, downTime, offset);
+        return timer?.SceneObject;
+    }
 
     /// <summary>An edge arrow pointing at <paramref name="owner"/> while it is off screen.</summary>
-    public SceneObject? RequestGuideArrow(SceneObject owner, PlayUi_Guide.TargetType targetType) => null;
+    public SceneObject? RequestGuideArrow(SceneObject owner, PlayUi_Guide.TargetType targetType)
+    {
+        var arrow = Create<PlayUi_Guide>(Template_Guide, nameof(Template_Guide));
+        if (arrow is null) return null;
+        arrow._ownerObject = owner;
+        arrow._targetType = targetType;
+        return arrow.SceneObject;
+    }
 
-    /// <summary>The throw-power gauge above a fighter.</summary>
+    /// <summary>The throw-power gauge above a fighter: asked for when the ragdoll starts, but the battle shows none.</summary>
     public void RequestPowerGauge(PlayerBase owner, Vector3 offset, float scaleRatio) { }
+
+    T? Create<T>(Template? template, string field) where T : Component
+    {
+        if (_root1 is null) return null;
+        if (template is null)
+        {
+            Log.Error($"[PlayUiManager] {field} is not set; the widget is not made.");
+            return null;
+        }
+        var widget = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity, _root1).GetComponent<T>();
+        if (widget is null) Log.Error($"[PlayUiManager] {field} has no {typeof(T).Name}; the widget does nothing.");
+        return widget;
+    }
 }

@@ -13,10 +13,10 @@ public static class StageUiBuilder
     /// <summary>The stage canvases sit below the coin bar and the fade; the revive and result above the title.</summary>
     public const int SortingOrder = 20;
 
-    static readonly Color PanelColor = new(0.08f, 0.12f, 0.25f, 0.88f);
-    static readonly Color AcceptColor = new(0.2f, 0.75f, 0.35f);
-    static readonly Color RefuseColor = new(0.55f, 0.58f, 0.66f);
-    static readonly Color TipColor = new(1f, 0.95f, 0.6f);
+    internal static readonly Color PanelColor = new(0.08f, 0.12f, 0.25f, 0.88f);
+    internal static readonly Color AcceptColor = new(0.2f, 0.75f, 0.35f);
+    internal static readonly Color RefuseColor = new(0.55f, 0.58f, 0.66f);
+    internal static readonly Color TipColor = new(1f, 0.95f, 0.6f);
 
     /// <summary>Builds every canvas and hands them to <paramref name="stage"/>.</summary>
     public static void Place(StageController stage)
@@ -53,9 +53,17 @@ public static class StageUiBuilder
         var canvas = UiKit.Canvas("ReviveCanvas", null, SortingOrder + 1);
         Shade(canvas.Transform);
         var window = UiKit.Image("Window", canvas.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(860f, 760f), sprites.Panel, PanelColor);
-        UiKit.Icon("Heart", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -170f), 200f, sprites.Heart, new Color(1f, 0.3f, 0.35f));
-        UiKit.Label("Title", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -340f), new Vector2(800f, 100f), "Continue?", 80f, Color.White);
+        // The drained heart over a dim one, so the part already gone still reads as a heart.
+        UiKit.Icon("HeartBack", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -170f), 200f, sprites.Heart, new Color(1f, 1f, 1f, 0.2f));
+        var heart = UiKit.Icon("Heart", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -170f), 200f, sprites.Heart, new Color(1f, 0.3f, 0.35f));
+        heart.Type = ImageType.Filled;
+        heart.FillMethod = FillMethod.Vertical;
+        UiKit.Label("Title", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -320f), new Vector2(800f, 100f), "Continue?", 80f, Color.White);
+        var tips = UiKit.Label("Tips", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -405f), new Vector2(800f, 70f), "", 40f, TipColor);
         var revive = canvas.SceneObject.AddComponent<GameUi_Revive>();
+        revive._root = window.RectTransform;
+        revive.redHeart = heart;
+        revive.autoPlayTips = tips;
         revive.ReviveButton = Choice(window.Transform, "ReviveButton", new Vector2(0f, -500f), "Watch video & revive", AcceptColor, sprites);
         revive.ReviveButton.OnClick.AddListener(revive.OnButton_Revive);
         revive.CloseButton = Choice(window.Transform, "CloseButton", new Vector2(0f, -650f), "No thanks", RefuseColor, sprites);
@@ -64,29 +72,17 @@ public static class StageUiBuilder
         return revive;
     }
 
-    static ResultUi_Main BuildResult(UiSprites sprites)
-    {
-        var canvas = UiKit.Canvas("ResultCanvas", null, SortingOrder + 2);
-        Shade(canvas.Transform);
-        var window = UiKit.Image("Window", canvas.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(860f, 600f), sprites.Panel, PanelColor);
-        var result = canvas.SceneObject.AddComponent<ResultUi_Main>();
-        result.OutcomeText = UiKit.Label("Outcome", window.Transform, UiKit.Anchors.Top, new Vector2(0f, -170f), new Vector2(800f, 160f), "",
-            110f, Color.White);
-        result.NextButton = Choice(window.Transform, "NextButton", new Vector2(0f, -430f), "Back to title", AcceptColor, sprites);
-        result.NextButton.OnClick.AddListener(result.OnButton_Next);
-        canvas.SceneObject.SetActive(false);
-        return result;
-    }
+    static ResultUi_Main BuildResult(UiSprites sprites) => ResultUiBuilder.Build(SortingOrder + 2, sprites);
 
     // Dims the arena behind a modal panel and takes the presses that miss the panel.
-    static void Shade(Transform parent)
+    internal static void Shade(Transform parent)
     {
         var shade = UiKit.Stretch("Shade", parent).SceneObject.AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.5f);
         shade.RaycastTarget = true;
     }
 
-    static Button Choice(Transform parent, string name, Vector2 position, string label, Color color, UiSprites sprites)
+    internal static Button Choice(Transform parent, string name, Vector2 position, string label, Color color, UiSprites sprites)
     {
         var button = UiKit.Button(name, parent, UiKit.Anchors.Top, position, new Vector2(680f, 120f), sprites.Pill, color);
         UiKit.Label("Label", button.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(640f, 100f), label, 54f, Color.White);

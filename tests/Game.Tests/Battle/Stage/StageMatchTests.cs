@@ -98,7 +98,8 @@ public sealed class StageMatchTests : GameTest
         DropOut(player);
 
         Stage.ReviveCanvas!.OnButton_Close();
-        Host.Step(3);
+        // The offer scales out over 0.1 s before it hides.
+        Host.StepSeconds(0.3f);
 
         Assert.Equal(StageController.StateType.Revive, Stage.State);
         Assert.True(Stage.ResultCanvas!.SceneObject.ActiveSelf);

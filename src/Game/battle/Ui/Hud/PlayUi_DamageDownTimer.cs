@@ -1,0 +1,78 @@
+using System.Numerics;
+using App.Interpolation;
+using Engine;
+using Engine.UI;
+
+namespace App;
+
+/// <summary>
+/// The knock-down countdown above a downed fighter: the whole seconds left, pulsing once a second, gone when the
+/// time is up. A fighter that leaves first leaves the number where it was until the time runs out.
+/// </summary>
+public sealed class PlayUi_DamageDownTimer : PlayUiBase
+{
+    public Text? _text;
+    public PlayerBase? _owner;
+    public Vector3 _offset;
+
+    /// <summary>Seconds left.</summary>
+    public float _downTimer;
+
+    /// <summary>Seconds since the last pulse.</summary>
+    public float _secTimer;
+
+    public float _scaleNormal = 1f;
+    public float _scaleCritical = 1.5f;
+
+    int _shownSeconds = -1;
+    Action? _shrinkBack;
+
+    protected override void OnCreated() => base.OnCreated();
+
+    public void Init(PlayerBase owner, float downTime, Vector3 offset)
+    {
+        _owner = owner;
+        _downTimer = downTime;
+        _offset = offset;
+        _text ??= SceneObject.GetComponentInChildren<Text>();
+        if (_text is not null) _text.Content = "";
+        _shownSeconds = -1;
+    }
+
+    protected override void OnFrame()
+    {
+        var dt = Time.DeltaTime;
+        _secTimer += dt;
+        if (_secTimer >= 1f)
+        {
+            _secTimer -= 1f;
+            Pulse();
+        }
+        _downTimer -= dt;
+        if (_downTimer <= 0f)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        var seconds = Math.Max(0, (int)_downTimer);
+        if (seconds != _shownSeconds && _text is not null)
+        {
+            _text.Content = HudNumbers.Of(seconds);
+            _shownSeconds = seconds;
+        }
+        if (_owner.IsAlive()) FollowWorld(_owner!.Transform.Position + _offset);
+    }
+
+    void Pulse()
+    {
+        var t = Transform;
+        var grow = t.Easing_LocalScale(Easing.Type.Elastic_L_Out, Vector3.Zero, Vector3.One * 1.5f, 0.075f);
+        grow.AddEvent(BaseInfo.EventType.Destroy, _shrinkBack ??= ShrinkBack);
+    }
+
+    void ShrinkBack()
+    {
+        if (SceneObject.IsAlive() && !SceneObject.IsDestroyRequested)
+            Transform.Easing_LocalScale(Easing.Type.Cubic_Out, Vector3.One, 0.1f);
+    }
+}

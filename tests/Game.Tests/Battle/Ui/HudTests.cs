@@ -1,0 +1,207 @@
+using System.Numerics;
+using App;
+using Engine;
+using Engine.UI;
+using Game.Tests.Support;
+
+namespace Game.Tests.Battle.Ui;
+
+/// <summary>The battle HUD over fighters seen by a fixed camera: widgets follow, hide off screen, count and point.</summary>
+public sealed class HudTests : GameTest
+{
+    static readonly Vector3 CameraPosition = new(0f, 12f, -14f);
+
+    Camera _camera = null!;
+    PlayUiManager _hud = null!;
+
+    void Arena()
+    {
+        var obj = new SceneObject("MainCamera") { Tag = TagDefine.TypeNames[(int)TagDefine.Type.MainCamera] };
+        obj.Transform.Position = CameraPosition;
+        obj.Transform.LookAt(Vector3.Zero);
+        _camera = obj.AddComponent<Camera>();
+        _hud = BattleHudBuilder.Place(null);
+    }
+
+    Pl0001 Fighter(Vector3 position, bool isUser)
+    {
+        var obj = new SceneObject(isUser ? "User" : "Bot");
+        obj.Transform.Position = position;
+        var fighter = obj.AddComponent<Pl0001>();
+        fighter.IsControl = isUser;
+        return fighter;
+    }
+
+    static T WidgetOf<T>(PlayerBase owner) where T : PlayUiBase =>
+        SceneObject.FindAll<T>().First(w => ReferenceEquals(w switch
+        {
+            PlayUi_HitPoint p => p._owner,
+            PlayUi_UserInfo u => u._owner,
+            PlayUi_DamageDownTimer d => d._owner,
+            _ => null,
+        }, owner));
+
+    Vector2 ScreenOf(Vector3 world)
+    {
+        var p = _camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public static TheoryData<string, Vector3, bool> Positions => new()
+    {
+        { "centre", Vector3.Zero, true },
+        { "left of centre", new Vector3(-4f, 0f, 2f), true },
+        { "far off to the right", new Vector3(60f, 0f, 0f), false },
+        { "behind the camera", new Vector3(0f, 0f, -40f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Positions))]
+    public void PlatesAndPipsFollowTheirFighterAndHideOffScreen(string name, Vector3 position, bool onScreen)
+    {
+        _ = name;
+        Arena();
+        var user = Fighter(Vector3.Zero, isUser: true);
+        Host.Step(2);
+        user.Transform.Position = position;
+        user.LastDamageTimer = 0f;
+        Host.Step();
+
+        var plate = WidgetOf<PlayUi_UserInfo>(user);
+        var pips = WidgetOf<PlayUi_HitPoint>(user);
+        Assert.Equal((onScreen, onScreen), (plate.IsOnScreen, pips.IsOnScreen));
+        Assert.Equal(onScreen ? 1f : 0f, plate.GetComponent<CanvasGroup>()!.Alpha);
+        if (!onScreen) return;
+        var expected = ScreenOf(position + Vector3.UnitY * 3.5f);
+        Assert.Equal(expected.X, plate.Transform.Position.X, 2);
+        Assert.Equal(expected.Y, plate.Transform.Position.Y, 2);
+        Assert.Equal(ScreenOf(position + Vector3.UnitY * 2.6f).Y, pips.Transform.Position.Y, 2);
+    }
+
+    public static TheoryData<int, float, bool, int> PipStates => new()
+    {
+        // stun points left, seconds since the last hit, pips shown, pips filled
+        { 5, 0f, true, 5 },
+        { 2, 2.9f, true, 2 },
+        { 0, 2.95f, true, 0 },
+        { 3, 3.1f, false, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PipStates))]
+    public void PipsShowForThreeSecondsAfterAHitAndFillThePointsLeft(int left, float sinceHit, bool shown, int filled)
+    {
+        Arena();
+        var user = Fighter(Vector3.Zero, isUser: true);
+        Host.Step(2);
+        user.SetStunHp(left);
+        user.LastDamageTimer = sinceHit;
+        Host.Step();
+
+        var row = WidgetOf<PlayUi_HitPoint>(user);
+        Assert.Equal(user.StunMaxHp, row._hpImageList.Count);
+        Assert.All(row._hpImageList, pip => Assert.Equal(shown, pip.SceneObject.ActiveSelf));
+        Assert.Equal(filled, row._hpImageList.Count(pip => pip.Enabled));
+    }
+
+    [Fact]
+    public void BotsShowAFlagWithoutANameAndTheUserPlateFollowsARename()
+    {
+        Arena();
+        var user = Fighter(Vector3.Zero, isUser: true);
+        var bot = Fighter(new Vector3(3f, 0f, 0f), isUser: false);
+        Host.Step(2);
+        var botPlate = WidgetOf<PlayUi_UserInfo>(bot);
+        Assert.False(botPlate.Text_Name!.SceneObject.ActiveSelf);
+        Assert.NotNull(botPlate.Image_NationalFlag!.Sprite);
+
+        DataManager.Instance.LocalUserData.UserName = "Renamed";
+        Host.Step();
+        Assert.Equal("Renamed", WidgetOf<PlayUi_UserInfo>(user).Text_Name!.Content);
+    }
+
+    [Fact]
+    public void AFallenFighterTakesItsPlateAndPipsOutOfSight()
+    {
+        Arena();
+        var bot = Fighter(new Vector3(3f, 0f, 0f), isUser: false);
+        Host.Step(2);
+        var plate = WidgetOf<PlayUi_UserInfo>(bot);
+        var pips = WidgetOf<PlayUi_HitPoint>(bot);
+
+        SceneObject.Destroy(bot.SceneObject);
+        Host.Step(2);
+
+        Assert.Equal((false, false), (plate.SceneObject.ActiveSelf, pips.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void AKnockDownCountdownShowsTheWholeSecondsLeftAndGoes()
+    {
+        Arena();
+        var user = Fighter(Vector3.Zero, isUser: true);
+        Host.Step(2);
+        var timer = _hud.RequestDamageDownTimerText(user, 6.2f, Vector3.UnitY)!.GetComponent<PlayUi_DamageDownTimer>()!;
+        var shown = new List<string>();
+        for (var frame = 0; frame < 400 && timer.IsAlive(); frame++)
+        {
+            Host.Step();
+            if (timer.IsAlive() && timer._text!.Content is { Length: > 0 } text && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
+        }
+
+        Assert.Equal(["6", "5", "4", "3", "2", "1", "0"], shown);
+        Assert.False(timer.IsAlive());
+    }
+
+    public static TheoryData<string, Vector3, bool> ArrowCases => new()
+    {
+        { "on screen", new Vector3(2f, 0f, 0f), false },
+        { "off the right edge", new Vector3(80f, 0f, 0f), true },
+        { "off the left edge", new Vector3(-80f, 0f, 0f), true },
+        { "behind the camera", new Vector3(0f, 0f, -60f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArrowCases))]
+    public void EdgeArrowsShowOnlyForOpponentsOffScreenInsetOnTheBorder(string name, Vector3 position, bool shown)
+    {
+        _ = name;
+        Arena();
+        var bot = Fighter(Vector3.Zero, isUser: false);
+        Host.Step(2);
+        bot.Transform.Position = position;
+        Host.Step();
+
+        var arrow = SceneObject.FindAll<PlayUi_Guide>().Single();
+        Assert.Equal(shown, arrow._arrowImage!.Enabled);
+        Assert.Equal(Color.Red, arrow._arrowImage.Color);
+        if (!shown) return;
+        var at = RectTransform.Of(arrow.SceneObject).AnchoredPosition;
+        var canvas = arrow.SceneObject.GetComponentInParent<Canvas>()!.RectTransform.Rect;
+        var inset = arrow._arrowImage.RectTransform.Size.Y;
+        // On the inset border: one coordinate sits on an inset edge, both stay inside it.
+        var onEdge = MathF.Abs(MathF.Abs(at.X) - (canvas.Width / 2f - inset)) < 0.5f ||
+            MathF.Abs(MathF.Abs(at.Y) - (canvas.Height / 2f - inset)) < 0.5f;
+        Assert.True(onEdge, $"arrow at {at}");
+        Assert.InRange(MathF.Abs(at.X), 0f, canvas.Width / 2f - inset + 0.5f);
+        Assert.InRange(MathF.Abs(at.Y), 0f, canvas.Height / 2f - inset + 0.5f);
+    }
+
+    [Fact]
+    public void TogglingAutoPlayTwiceRestoresTheFlagAndTheImagesMatchIt()
+    {
+        Arena();
+        Host.Step();
+        var toggle = SceneObject.FindFirst<PlayUi_AutoPlayButton>()!;
+        var local = DataManager.Instance.LocalUserData;
+        var before = (bool)local.IsSemiAutoPlay;
+        var seen = new List<(bool Flag, bool Play, bool Stop)>();
+        for (var i = 0; i < 2; i++)
+        {
+            toggle.OnButton();
+            seen.Add((local.IsSemiAutoPlay, toggle._playImage!.SceneObject.ActiveSelf, toggle._stopImage!.SceneObject.ActiveSelf));
+        }
+
+        Assert.Equal([(!before, before, !before), (before, !before, before)], seen);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using App;
+using Engine;
+using Engine.Storage;
+using Game.Tests.Publisher;
+using Game.Tests.Support;
+using Zorvo.GameLogic;
+
+namespace Game.Tests.Battle.Ui;
+
+/// <summary>The result screen on a real map: what it pays by outcome and button, once, kept across a restart.</summary>
+public sealed class ResultScreenTests : IDisposable
+{
+    readonly MemoryKeyValueStore _prefs = new();
+    readonly MemoryKeyValueStore _secure = new();
+    GameHost _game = null!;
+    ScriptedAdBackend _ads = null!;
+
+    ResultUi_Main Screen => StageController.Instance.ResultCanvas!;
+    DataDefine.LocalUserData Local => DataManager.Instance.LocalUserData;
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>A battle on the first map at user level 3 (4 after a level-flow win), the ad network scripted.</summary>
+    void StartBattle(bool pvp, int level = 3, params int[] draws)
+    {
+        _game = new GameHost(_prefs, _secure, random: new ScriptedRandom(GameHost.DefaultSeed).Ints(draws));
+        _game.Host.Runtime.SetService(PublisherSettings.Empty);
+        _game.LoadNow(SceneDefine.Map1Scene.Name);
+        _game.Host.Step();
+        ZorvoSDKManager.Instance.init();
+        _ads = new ScriptedAdBackend();
+        ZorvoAdManager.Instance.zorvoAds = _ads;
+        DataManager.Instance.UserData.Level = level;
+        Local.isPVPMode = pvp;
+    }
+
+    public static TheoryData<string, bool, string, int, int> LevelFlow => new()
+    {
+        // case, victory, what the player does, cash +, gems +  (level 3: a win pays at level 4, 60/25; a loss 27/10)
+        { "win, next", true, "next", 60, 25 },
+        { "win, video", true, "video", 120, 50 },
+        { "win, video fails, next", true, "video fails, next", 60, 25 },
+        { "win, next twice and a late video", true, "next, next, late video", 60, 25 },
+        { "loss, next", false, "next", 27, 10 },
+        { "loss, video", false, "video", 54, 20 },
+        { "loss, quit on the screen", false, "quit", 27, 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelFlow))]
+    public void TheLevelFlowPaysOnceByOutcomeAndVideoAndKeepsItAcrossARestart(string name, bool victory, string play, int cash, int gems)
+    {
+        _ = name;
+        // No level reward: the lottery draw is scripted to miss.
+        StartBattle(pvp: false, level: 3, 99999);
+        var (cashBefore, gemsBefore, battles) = ((int)Local.Cash, (int)Local.Gem, (int)Local.AllVictoryFailedCounter);
+
+        Screen.Open(victory, null);
+        foreach (var step in play.Split(", "))
+        {
+            switch (step)
+            {
+                case "next": Screen.OnButton_RewardNextBtn(); break;
+                case "video": Screen.OnButton_RewardDoubleBtn(); _ads.Raise(ZorvoVideoStatus.SUCCESS, ZorvoVideoStatus.CLOSE); break;
+                case "video fails": Screen.OnButton_RewardDoubleBtn(); _ads.Raise(ZorvoVideoStatus.FAIL, ZorvoVideoStatus.CLOSE); break;
+                case "late video": Screen.GetDoubleReward(true); break;
+            }
+        }
+        Screen.Open(victory, null);
+        _game.Host.Step(3);
+        _game.Dispose();
+
+        _game = new GameHost(_prefs, _secure);
+        Assert.Equal((cashBefore + cash, gemsBefore + gems, battles + 1), ((int)Local.Cash, (int)Local.Gem, (int)Local.AllVictoryFailedCounter));
+        Assert.Equal(victory ? 4 : 3, (int)DataManager.Instance.UserData.Level);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NextLeavesForTheTitleAfterTheInterstitialAndTheVideoWithoutOne(bool useVideo)
+    {
+        StartBattle(pvp: false, level: 3, 99999);
+        _prefs.SetInt("Zorvo_IV1ReachTimes", 1);
+        Screen.Open(false, null);
+
+        if (useVideo) { Screen.OnButton_RewardDoubleBtn(); _ads.Raise(ZorvoVideoStatus.SUCCESS, ZorvoVideoStatus.CLOSE); }
+        else Screen.OnButton_RewardNextBtn();
+        _game.Host.StepUntil(() => SceneManager.Instance.NowScene is TitleScene, 600);
+
+        Assert.IsType<TitleScene>(SceneManager.Instance.NowScene);
+        Assert.DoesNotContain("show interstitial", useVideo ? _ads.Calls : []);
+    }
+
+    public static TheoryData<int, int, int, bool> PvpPlaces => new()
+    {
+        // the user's place, cups before, cups after, victory amounts
+        { 1, 4, 9, true },
+        { 2, 4, 7, true },
+        { 3, 4, 5, true },
+        { 4, 4, 4, false },
+        { 5, 4, 3, false },
+        { 6, 4, 2, false },
+        { 6, 1, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PvpPlaces))]
+    public void APvpResultPaysAndMovesTheCupsByTheUsersPlaceNeverBelowZero(int place, int cupsBefore, int cupsAfter, bool victoryAmounts)
+    {
+        StartBattle(pvp: true);
+        Local.cupCount = cupsBefore;
+        StageController.Instance.enemyCount = 5;
+        var data = DataManager.Instance;
+        data.AllUserInfoList.Clear();
+        data.deathUserInfoList.Clear();
+        // Five fighters fell, the last place first; the one still standing won.
+        var user = new UserInfoDetail(Country.Type.US, Local.UserName, true);
+        for (var fallen = 6; fallen >= 2; fallen--)
+            data.deathUserInfoList.Add(fallen == place ? user : new UserInfoDetail(Country.Type.Japan, "Bot" + fallen, false));
+        data.AllUserInfoList.Add(place == 1 ? user : new UserInfoDetail(Country.Type.China, "Winner", false));
+        var cash = (int)Local.Cash;
+
+        Screen.Open(place == 1, null);
+
+        Assert.Equal(place, Screen.Reward!.Place);
+        Assert.Equal(cupsAfter, (int)Local.cupCount);
+        Assert.Equal(cash + (victoryAmounts ? 55 : 27), (int)Local.Cash);
+        Assert.Equal(place - 1, (int)Local.rankNo);
+    }
+
+    [Fact]
+    public void AWonPvpBattleOpensOneChestThenTheOthersForAVideoOnceAndEachPopupGrantsOnce()
+    {
+        StartBattle(pvp: true);
+        StageController.Instance.enemyCount = 0;
+        var data = DataManager.Instance;
+        data.AllUserInfoList.Clear();
+        data.deathUserInfoList.Clear();
+        data.AllUserInfoList.Add(new UserInfoDetail(Country.Type.US, Local.UserName, true));
+        Screen.Open(true, null);
+        Screen.OnButton_ResultNextBtn();
+        Screen.OnButton_RewardNextBtn();
+        Assert.Equal((int)ResultUi_Main.ResultState.ChampionPanel, Screen.State);
+
+        var popup = Screen._championPanel._championRewardPanel!;
+        var cash0 = (int)Local.Cash;
+        Screen.OnButton_ChestItemClick(1);
+        Screen.OnButton_TipsTextClickChestItem();
+        _game.Host.StepSeconds(1.5f);
+        Assert.True(popup.SceneObject.ActiveSelf);
+        var cash1 = (int)Local.Cash;
+        Assert.True(cash1 > cash0);
+        popup.OnButton_Close();
+        popup.OnButton_Close();
+        Assert.True(Screen._championPanel._mainSecondStepGO!.ActiveSelf);
+
+        Screen.OnButton_ChampionGetAllReward();
+        _ads.Raise(ZorvoVideoStatus.SUCCESS, ZorvoVideoStatus.CLOSE);
+        Screen.GetAllChampionReard(true);
+        _game.Host.StepSeconds(1.5f);
+        var cash2 = (int)Local.Cash;
+        Assert.True(cash2 > cash1);
+        popup.OnButton_Close();
+        _game.Host.StepUntil(() => SceneManager.Instance.NowScene is TitleScene, 600);
+
+        Assert.Equal(cash2, (int)Local.Cash);
+        Assert.IsType<TitleScene>(SceneManager.Instance.NowScene);
+        Assert.All(Screen.IsAlive() ? Screen._championPanel._chestList : [], s => Assert.Equal(ChestUIState.Open, s.ChestUIState));
+    }
+}
