@@ -21,6 +21,11 @@ public static class TitleMenusBuilder
         openers.Skills.OnClick.AddListener(skills.OpenSkillPanel);
         skillWindows.ClosePage.OnClick.AddListener(skills.CloseSkillPanel);
 
+        var shop = TitleShopBuilder.BuildShop(root, sprites);
+        openers.Shop.OnClick.AddListener(shop.OpenShopPanel);
+        var treasure = TitleShopBuilder.BuildTreasure(root, sprites);
+        openers.Treasure.OnClick.AddListener(treasure.OpenTreasurePanel);
+
         var settings = TitleSettingsBuilder.Build(root, sprites);
         openers.Settings.OnClick.AddListener(settings.OnButton_Open);
     }
