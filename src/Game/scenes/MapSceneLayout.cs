@@ -13,12 +13,13 @@ static class MapSceneLayout
     public static readonly Vector3 PlayerCameraOffset = new(0f, 20f, -15f);
 
     /// <summary>Builds a map scene whose arena <paramref name="arena"/> authors, under a sky of <paramref name="sky"/>.</summary>
-    public static void Build<TController>(Color sky, Action<ArenaKit> arena) where TController : MapBaseScene, new()
+    public static void Build<TController>(Color sky, Action<ArenaKit> arena) where TController : MySceneBase, new()
     {
         SceneKit.ApplyBattleLayers();
         SceneKit.AddController<TController>();
         TableManagers.Place();
         var stage = SceneKit.AddManager<StageController>();
+        stage.WeaponData = Assets.Load<WeaponData>(WeaponData.AssetPath);
         StageUiBuilder.Place(stage);
         AddCharacterManager();
         BattleHudBuilder.Place(stage.GameCanvas);

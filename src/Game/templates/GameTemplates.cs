@@ -28,6 +28,10 @@ public static class GameTemplates
                 root.AddComponent<EquipmentObject>();
                 WeaponModelBuilder.Build(root.Transform, look);
             });
+        CoinTemplates.Register(runtime);
+        AttackRangeTemplates.Register(runtime.Templates);
+        MapWeaponTemplates.Register(runtime.Templates);
+        BossTemplates.Register(runtime.Templates);
         // The tables name their icons beside their models: both are known before any table is placed.
         GameSprites.Register();
     }

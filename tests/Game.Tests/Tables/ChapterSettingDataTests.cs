@@ -9,27 +9,27 @@ public sealed class ChapterSettingDataTests : GameTest
     static ChapterSettingData.Data[] Chapters => Assets.Load<ChapterSettingData>(TableSprites.ChapterTable).SettingDatas;
 
     [Fact]
-    public void Enemy_wave_names_load_under_their_key_and_a_missing_asset_is_reported_once_when_read()
+    public void Every_chapter_names_a_wave_list_that_loads_with_its_waves()
     {
-        var chapter = Chapters[0];
+        Assert.All(Chapters, chapter =>
+        {
+            Assert.NotEmpty(chapter.EnemyWaveData.EnemySetDatas);
+            Assert.True(chapter.EnemyWaveData.EnemySetDatas[^1].IsBoss);
+        });
+        Assert.Equal("EnemyWaveData_Chapter1", Chapters[0].EnemyWaveDataName);
         Assert.DoesNotContain(LogSink.Entries, e => e.Message.Contains("enemy-wave", StringComparison.Ordinal));
-
-        Assert.Equal("EnemyWaveData_Chapter1", chapter.EnemyWaveData);
-        Assert.Equal("EnemyWaveData_Chapter1", chapter.EnemyWaveData);
-
-        var reports = LogSink.Entries.Where(e => e.Level == LogLevel.Error && e.Message.Contains("enemy-wave", StringComparison.Ordinal)).ToList();
-        var report = Assert.Single(reports);
-        Assert.Contains("chapter 'Chapter 1'", report.Message, StringComparison.Ordinal);
-        Assert.Contains("'EnemyWaveData_Chapter1'", report.Message, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void A_name_with_an_asset_behind_it_reads_quietly()
+    public void A_name_with_no_asset_behind_it_is_reported_once_and_reads_as_no_waves()
     {
-        // Any file in the tables folder stands in for a wave asset here.
-        var chapter = new ChapterSettingData.Data { Name = "Test", EnemyWaveData = "SkinHolder" };
+        var chapter = new ChapterSettingData.Data { Name = "Test", EnemyWaveDataName = "NoSuchWaves" };
 
-        Assert.Equal("SkinHolder", chapter.EnemyWaveData);
-        Assert.False(LogSink.Contains("enemy-wave"));
+        Assert.Empty(chapter.EnemyWaveData.EnemySetDatas);
+        Assert.Empty(chapter.EnemyWaveData.EnemySetDatas);
+
+        var report = Assert.Single(LogSink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("enemy-wave", StringComparison.Ordinal));
+        Assert.Contains("chapter 'Test'", report.Message, StringComparison.Ordinal);
+        Assert.Contains("'NoSuchWaves'", report.Message, StringComparison.Ordinal);
     }
 }

@@ -68,6 +68,7 @@ public abstract partial class CharacterBase : Component
     partial void StartDamageReceiver();
     partial void StopDamageReceiver();
     partial void StartTargetSelection();
+    partial void InitShellHolder();
 
     /// <summary>Hit points by level; called by the creator once the actor exists.</summary>
     public virtual void Init() => HitPointController.Init(CharacterDefine.GetHitPoint(this, Level));
@@ -84,6 +85,7 @@ public abstract partial class CharacterBase : Component
         OutlineHighlight = GetComponent<Highlight>();
         CacheExtraComponents();
         CharacterManager.Register(this);
+        InitShellHolder();
     }
 
     protected override void OnRemoved() => CharacterManager.Unregister(this);

@@ -241,9 +241,17 @@ public sealed partial class CharacterManager
             template = data.Template;
             break;
         }
-        if (template is null) return;
+        if (template is null)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "[CharacterManager] the stage's enemy table has no template for kind {0}; no enemy is made", (EnemyDefine.KindId)kindId));
+            return;
+        }
         var obj = Instantiate(template, pos, MathUtil.Yaw(angle));
-        if (obj.GetComponent<EnemyBase>() is not { } enemy) return;
+        if (obj.GetComponent<EnemyBase>() is not { } enemy)
+        {
+            Log.Warning("[CharacterManager] the enemy template " + template.Path + " has no EnemyBase; no enemy is made");
+            return;
+        }
         enemy.ObjectInfo?.Init(UniqueId_Enemy.GetNewId(), TeamIdDefaultEnemy);
         enemy.Level = level;
         enemy.Init();

@@ -189,7 +189,8 @@ public abstract partial class PlayerBase
         for (var i = 0; i < weapons.Count; i++)
         {
             var weapon = weapons[i];
-            if (!weapon.IsAlive() || weapon.IsGrabbed) continue;
+            // A weapon that has not lain free long enough (just spawned or just let go) cannot be taken yet.
+            if (!weapon.IsAlive() || weapon.IsGrabbed || !weapon.IsGrabbable) continue;
             if (Vector3.Distance(position, weapon.Transform.Position) > GrabWeaponReach) continue;
             if (!hand.IsGrabbing) hand.SetGrabTarget(weapon);
         }

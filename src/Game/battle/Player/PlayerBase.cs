@@ -96,6 +96,7 @@ public abstract partial class PlayerBase : CharacterBase<PlayerParam>
     {
         base.OnCreated();
         RagdollRig = GetComponentInChildren<Puppet>(true);
+        SkillController = GetComponent<SkillController>();
         _stageController = SceneObject.FindFirst<StageController>();
     }
 

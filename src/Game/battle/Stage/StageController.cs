@@ -48,6 +48,9 @@ public sealed class StageController : SingletonComponent_Destroy<StageController
     public SceneObject? GuideTips2;
     public SceneObject? GuideTips3;
 
+    /// <summary>The map weapons scattered on the weapon points when a match is set up; none places no weapons.</summary>
+    public WeaponData? WeaponData;
+
     /// <summary>Number of bots of this match, fixed when the match is set up; the result screen reads it.</summary>
     public int enemyCount;
 
@@ -145,6 +148,7 @@ public sealed class StageController : SingletonComponent_Destroy<StageController
         var map = SceneObject.FindFirst<Map>();
         map?.Init();
         CreatePlayer();
+        ScatterWeapons(map);
         enemyCount = GameParameter.Instance.GetEnemyCountLevelModel();
         Log.Info("enemyCount : " + enemyCount.ToString(CultureInfo.InvariantCulture));
         CreateBots(map);
@@ -168,6 +172,13 @@ public sealed class StageController : SingletonComponent_Destroy<StageController
         }
         var manager = CharacterManager.Instance;
         for (var i = 0; i < enemyCount; i++) manager.CreateRandomBotPlayer(points[i % points.Length].Position);
+    }
+
+    // A random enabled kind on every weapon point, in point order.
+    void ScatterWeapons(Map? map)
+    {
+        if (WeaponData is not { } weapons || map is null) return;
+        foreach (var point in map.GetWeaponPositions()) weapons.GenerateRandom(point.Position);
     }
 
     /// <summary>Creates the user's fighter on the map's user point; it becomes the current player.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace App;
 
-/// <summary>A map scene's settings asset: where the user's fighter starts and the scene's enemy table.</summary>
+/// <summary>A map scene's settings asset: where the user's fighter starts, the scene's enemy table and its waves.</summary>
 public class StageSettingData
 {
     /// <summary>Where <see cref="CharacterManager.CreateCurrentPlayer()"/> puts the user's fighter.</summary>
@@ -16,4 +16,7 @@ public class StageSettingData
 
     /// <summary>The enemies this scene can create.</summary>
     public EnemyHolder? EnemyHolder;
+
+    /// <summary>The wave list of the scene's wave spawner; none in a scene without waves.</summary>
+    public EnemyWaveData? EnemyWaveData;
 }

@@ -71,6 +71,7 @@ public static partial class FighterTemplate
 
         AddHitDamageObject(root);
         root.AddComponent<Pl0001ActionController>();
+        root.AddComponent<SkillController>();
         ((CharacterBase)root.AddComponent<T>()).Param = new PlayerParam();
     }
 

@@ -39,6 +39,6 @@ public class Pl0001ActionUnit_Footwork_Gun : Pl0001ActionUnit_Footwork
 
     public override void UpdateAttack() { }
 
-    /// <summary>The range of the weapon the right hand holds; 0 until map weapons report one.</summary>
-    protected virtual float HeldWeaponRange() => 0f;
+    /// <summary>The range of the weapon the right hand holds; 0 while it holds none.</summary>
+    protected virtual float HeldWeaponRange() => Self?.SkinInfo?.GrabHand_R?.OtherWeapon is { } weapon ? weapon.Range : 0f;
 }

@@ -14,38 +14,45 @@ public partial class ChapterSettingData
         /// <summary>Name of the chapter's picture.</summary>
         public string Sprite = "";
 
-        // Stored under the table's own key; reads go through the property so a name with no asset behind it is
-        // reported where the chapter is used.
+        // The table names the wave asset (assets/tables/<name>.json); it is read on first use.
         [JsonInclude, JsonPropertyName(nameof(EnemyWaveData))]
         internal string _enemyWaveData = "";
 
-        bool _waveDataChecked;
+        EnemyWaveData? _waveData;
 
-        /// <summary>
-        /// Name of the chapter's enemy-wave asset (assets/tables/&lt;name&gt;.json). The game has no wave assets yet:
-        /// the first read of a name whose file is missing logs an error naming the chapter; the name is answered as
-        /// it stands.
-        /// </summary>
+        /// <summary>Name of the chapter's enemy-wave asset.</summary>
         [JsonIgnore]
-        public string EnemyWaveData
+        public string EnemyWaveDataName
         {
-            get
-            {
-                if (!_waveDataChecked)
-                {
-                    _waveDataChecked = true;
-                    if (!Assets.Exists(WaveDataPath(_enemyWaveData)))
-                        Log.Error($"ChapterSettingData: chapter '{Name}' names the enemy-wave asset '{_enemyWaveData}', which is missing ({WaveDataPath(_enemyWaveData)}).");
-                }
-                return _enemyWaveData;
-            }
+            get => _enemyWaveData;
             set
             {
                 _enemyWaveData = value;
-                _waveDataChecked = false;
+                _waveData = null;
             }
         }
 
-        static string WaveDataPath(string name) => "tables/" + name + ".json";
+        /// <summary>
+        /// The chapter's waves, read once from the named asset. A name with no file behind it is logged once, naming
+        /// the chapter, and answered with an empty wave list, so a chapter menu still opens.
+        /// </summary>
+        [JsonIgnore]
+        public EnemyWaveData EnemyWaveData
+        {
+            get
+            {
+                if (_waveData is not null) return _waveData;
+                var path = WaveDataPath(_enemyWaveData);
+                if (!Assets.Exists(path))
+                {
+                    Log.Error($"ChapterSettingData: chapter '{Name}' names the enemy-wave asset '{_enemyWaveData}', which is missing ({path}).");
+                    return _waveData = new EnemyWaveData();
+                }
+                return _waveData = Assets.Load<EnemyWaveData>(path);
+            }
+            set => _waveData = value;
+        }
+
+        public static string WaveDataPath(string name) => "tables/" + name + ".json";
     }
 }
