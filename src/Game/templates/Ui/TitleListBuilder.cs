@@ -18,7 +18,7 @@ public static class TitleListBuilder
     public sealed record Windows(Button ClosePage, Button CloseInfo, Button CloseCoin, Button? CoinVideo);
 
     public static T Build<T, TData>(string name, string titleTerm, string shortTerm, Transform root, UiSprites sprites,
-        TitlePreviewStageBuilder.Stage stage, Template buttonTemplate, bool coinVideo, out Windows windows)
+        TitlePreviewStageBuilder.Stage stage, Template buttonTemplate, bool coinVideo, out Windows windows, Action<T>? configure = null)
         where T : GuiListPanel<TData>, new() where TData : class
     {
         var cross = SpriteFactory.Icon(IconShape.Cross, 96);
@@ -30,6 +30,7 @@ public static class TitleListBuilder
         using (Runtime.Current.BeginCreationBatch())
         {
             panel = page.SceneObject.AddComponent<T>();
+            configure?.Invoke(panel);
             panel._rootObject = page.SceneObject;
             panel.ShowPlayerParentTransform = stage.PreviewPlace;
             panel._bossMenuCamera.Position = stage.CameraPosition;

@@ -21,6 +21,11 @@ public static class TitleMenusBuilder
         openers.Skills.OnClick.AddListener(skills.OpenSkillPanel);
         skillWindows.ClosePage.OnClick.AddListener(skills.CloseSkillPanel);
 
+        var weapons = TitleListBuilder.Build<TitleUi_Weapon, WeaponDefine.Data>("WeaponList", "Weapons", "Not enough cash", root, sprites, stage,
+            button, coinVideo: false, out var weaponWindows, w => w.WeaponData = Assets.Load<WeaponData>(WeaponData.AssetPath));
+        openers.Weapons.OnClick.AddListener(weapons.OpenWeaponPanel);
+        weaponWindows.ClosePage.OnClick.AddListener(weapons.CloseWeaponPanel);
+
         var shop = TitleShopBuilder.BuildShop(root, sprites);
         openers.Shop.OnClick.AddListener(shop.OpenShopPanel);
         var treasure = TitleShopBuilder.BuildTreasure(root, sprites);
