@@ -11,11 +11,11 @@ namespace App;
 /// </summary>
 public class GUISkillPanel : GuiListPanel<SkillDefine.Data>
 {
-    /// <summary>No skill carries this id, so no button shows the selection mark.</summary>
-    public const int NoSelection = 100;
+    /// <summary>The selection each opening returns to: the starting skill, which every player has.</summary>
+    public const int DefaultSelectSkillId = 100;
 
     /// <summary>The skill whose button carries the selection mark.</summary>
-    public int currSelectSkillId = NoSelection;
+    public int currSelectSkillId = DefaultSelectSkillId;
 
     public override List<SkillDefine.Data> GetAllData()
     {

@@ -49,6 +49,12 @@ public class GUIWeaponPanel : GuiListPanel<WeaponDefine.Data>
         data.IsSelect = data.IsMovie = data.IsLock = data.IsCoin = data.IsBadge = false;
     }
 
+    /// <summary>Weapon kinds carry no icon; the button names the weapon under its picture.</summary>
+    protected override void FillButtonExtra(ButtonObject o, ButtonData d)
+    {
+        if (o.SkillNameText is not null && d.Data?.Template is { } template) o.SkillNameText.Content = template.Name;
+    }
+
     public override void OnButton_ListButton(int dispItemIndex, int index)
     {
         var d = ClickedData(dispItemIndex, index);

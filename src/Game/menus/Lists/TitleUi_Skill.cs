@@ -2,7 +2,7 @@ namespace App;
 
 /// <summary>
 /// The title screen's skill page: the skill list in its paged form. Every opening rebuilds the buttons (with the
-/// selection of before) and then clears the selection; with one page of skills neither arrows nor pager show.
+/// selection of before) and then returns the selection to the starting skill; with one page of skills neither arrows nor pager show.
 /// </summary>
 public class TitleUi_Skill : GUISkillPanel
 {
@@ -12,7 +12,7 @@ public class TitleUi_Skill : GUISkillPanel
         EnsureSetup();
         ChangeMainCameraPos(true);
         RefreshListData();
-        currSelectSkillId = NoSelection;
+        currSelectSkillId = DefaultSelectSkillId;
         ZorvoSDKManager.Instance.LogEventByUmeng("click_skill");
     }
 

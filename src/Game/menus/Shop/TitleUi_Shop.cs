@@ -40,6 +40,7 @@ public class TitleUi_Shop : GUIBase
         SceneObject.SetActive(true);
         if (_root is not null) PlayScaleAnimation(_root, Easing.Type.Cubic_In, Vector3.Zero, Vector3.One, 0f, 0.1f, null);
         SetShopUI();
+        RefershRedDot();
         ZorvoSDKManager.Instance.LogEventByUmeng("click_shop");
     }
 

@@ -78,6 +78,12 @@ public static class TitleShopBuilder
         slot.AnchorMin = slot.AnchorMax = UiKit.Anchors.Centre;
         slot.AnchoredPosition = new Vector2(0f, 20f);
         item.resultChest = chest;
+        // One closed and one open picture per grade, tinted by the chest's slot.
+        for (var g = 0; g < 5; g++)
+        {
+            chest.closeChestSpriteList.Add(sprites.Lock);
+            chest.openChestSpriteList.Add(sprites.Star);
+        }
         var (buy, got) = Buttons(card.Transform, type, sprites, out var price);
         item.buyBtn = buy.SceneObject;
         item.gotBtn = got;

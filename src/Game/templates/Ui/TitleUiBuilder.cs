@@ -38,7 +38,7 @@ public static class TitleUiBuilder
         BuildPlayArea(page, normal.Transform, sprites);
         var openers = TitleSideButtonsBuilder.Build(page, canvas.SceneObject.AddComponent<TitleUi_ChapterSelect>(), normal.Transform, root, sprites);
         TitleMatchViewBuilder.Build(page, root, sprites);
-        TitleMenusBuilder.Build(openers, root, sprites);
+        TitleMenusBuilder.Build(page, openers, root, sprites);
     }
 
     static void BuildHeader(TitleUi_Main page, Transform parent, UiSprites sprites, TitleUi nameUi)
