@@ -19,7 +19,7 @@ public class GUISkillPanel : GuiListPanel<SkillDefine.Data>
 
     public override List<SkillDefine.Data> GetAllData()
     {
-        var skills = SkillManager.HasInstance ? SkillManager.Instance.SkillHolder?.GetDatas(SkillDefine.SkillType.Common) : null;
+        var skills = SkillManager.Instance.SkillHolder?.GetDatas(SkillDefine.SkillType.Common);
         if (skills is null) Log.Error("[GUISkillPanel] The skill table has no common skills; the list is empty.");
         return skills is null ? [] : [.. skills];
     }

@@ -17,7 +17,7 @@ public class GUISkinPanel : GuiListPanel<SkinDefine.Data>
 
     public override List<SkinDefine.Data> GetAllData()
     {
-        var skins = SkinManager.HasInstance ? SkinManager.Instance.SkinHolder?.SkinDatas : null;
+        var skins = SkinManager.Instance.SkinHolder?.SkinDatas;
         if (skins is null) Log.Error("[GUISkinPanel] No skin table is set; the list is empty.");
         return skins is null ? [] : [.. skins];
     }

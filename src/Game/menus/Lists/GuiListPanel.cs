@@ -271,16 +271,21 @@ public abstract partial class GuiListPanel<TData> : GuiSnapScroll where TData : 
         _cameraTurn = Tween.Rotate(t, rotation, aniTime).SetOwner(t.SceneObject);
     }
 
-    /// <summary>A menu fighter of the skin at the preview place, standing still; none (logged) without a character manager.</summary>
+    /// <summary>
+    /// A menu fighter of the skin at the preview place, standing still. The title scene makes its character manager
+    /// on demand; one made so is given the fighter templates first.
+    /// </summary>
     protected PlayerBase? CreatePreviewModel(int skinId)
     {
         var parent = ShowPlayerParentTransform;
-        if (parent is null || !CharacterManager.HasInstance)
+        if (parent is null)
         {
-            Log.Warning("[GuiListPanel] No preview place or character manager; no model is shown.");
+            Log.Warning("[GuiListPanel] No preview place is set; no model is shown.");
             return null;
         }
-        var model = CharacterManager.Instance.CreatePlayerModelById(skinId, parent.Position);
+        var manager = CharacterManager.Instance;
+        manager.PlayerHolder ??= Assets.Load<PlayerHolder>(PlayerHolder.AssetPath);
+        var model = manager.CreatePlayerModelById(skinId, parent.Position);
         if (model is null) return null;
         model.Transform.SetParent(parent, true);
         model.Transform.LocalPosition = Vector3.Zero;

@@ -18,11 +18,6 @@ public static class TitlePreviewStageBuilder
     public static Stage Build()
     {
         SceneKit.ApplyBattleLayers();
-        var managerObject = new SceneObject(nameof(CharacterManager));
-        managerObject.AddComponent<ObjectInfo>();
-        managerObject.AddComponent<SyncObject>();
-        managerObject.AddComponent<CharacterManager>().PlayerHolder = Assets.Load<PlayerHolder>(PlayerHolder.AssetPath);
-
         var floor = new SceneObject("PreviewFloor");
         LayerDefine.SetLayer(floor, LayerDefine.Type.Terrain);
         floor.Transform.Position = Place + new Vector3(0f, -0.2f, 0f);
