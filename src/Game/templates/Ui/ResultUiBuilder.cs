@@ -140,7 +140,7 @@ public static class ResultUiBuilder
         return root.SceneObject;
     }
 
-    static ResultChestItem ChestSlot(Transform parent, int index, UiSprites sprites)
+    internal static ResultChestItem ChestSlot(Transform parent, int index, UiSprites sprites)
     {
         var button = UiKit.Button("Chest" + index, parent, UiKit.Anchors.Top, new Vector2(-280f + index * 280f, -400f), new Vector2(240f, 240f),
             sprites.Panel, new Color(1f, 1f, 1f, 0.1f));
@@ -164,7 +164,7 @@ public static class ResultUiBuilder
         return slot;
     }
 
-    static ChampionRewardPanel ChestPopup(Transform parent, UiSprites sprites)
+    internal static ChampionRewardPanel ChestPopup(Transform parent, UiSprites sprites)
     {
         var window = Window(parent, "ChestReward", new Vector2(900f, 1000f), sprites);
         var popup = window.SceneObject.AddComponent<ChampionRewardPanel>();

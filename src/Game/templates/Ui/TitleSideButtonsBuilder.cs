@@ -6,8 +6,9 @@ using Engine.UI;
 namespace App;
 
 /// <summary>
-/// The buttons at the sides of the character: the chapter carousel's opener, the leaderboard (shown, but off) and
-/// the free-chest badge with its red dot; and the carousel panel itself, which waits below the screen.
+/// The buttons at the sides of the character, four a side: on the left the chapter carousel's opener, the leaderboard
+/// (shown, but off) and the skin and skill lists; on the right the shop with its free-chest red dot, the treasure page,
+/// the weapon list and the settings; and the carousel panel itself, which waits below the screen.
 /// </summary>
 public static class TitleSideButtonsBuilder
 {
@@ -16,35 +17,47 @@ public static class TitleSideButtonsBuilder
         new(0.35f, 0.7f, 0.35f), new(0.95f, 0.7f, 0.35f), new(0.45f, 0.45f, 0.85f), new(0.8f, 0.35f, 0.3f), new(0.3f, 0.75f, 0.85f),
     ];
 
-    public static void Build(TitleUi_Main page, TitleUi_ChapterSelect chapters, Transform normal, Transform root, UiSprites sprites)
+    /// <summary>Centres of the four rows of each side column, from the top.</summary>
+    static readonly float[] RowY = [-700f, -860f, -1020f, -1180f];
+
+    const float ButtonSize = 140f;
+
+    /// <summary>The side buttons that open the title screen's popups and lists; the caller binds them.</summary>
+    public sealed record Openers(Button Skins, Button Skills, Button Shop, Button Treasure, Button Weapons, Button Settings);
+
+    public static Openers Build(TitleUi_Main page, TitleUi_ChapterSelect chapters, Transform normal, Transform root, UiSprites sprites)
     {
-        var open = SideButton(normal, "Chapters", new Vector2(100f, -820f), sprites.Play, Localization.Translate("Chapter"), sprites,
-            new Color(0.2f, 0.5f, 0.95f));
+        var blue = new Color(0.2f, 0.5f, 0.95f);
+        var purple = new Color(0.55f, 0.3f, 0.85f);
+        var open = SideButton(normal, "Chapters", false, 0, sprites.Play, Localization.Translate("Chapter"), sprites, blue);
         open.OnClick.AddListener(chapters.OpenChapterSelect);
 
-        var rank = SideButton(normal, "Ranking", new Vector2(100f, -1000f), sprites.Star, Localization.Translate("Ranking"), sprites,
-            TitleUiBuilder.Grey);
+        var rank = SideButton(normal, "Ranking", false, 1, sprites.Star, Localization.Translate("Ranking"), sprites, TitleUiBuilder.Grey);
         rank.OnClick.AddListener(page.OnButton_Leaderboard);
         page.rankBtn = rank;
+        var skins = SideButton(normal, "Skins", false, 2, sprites.Heart, Localization.Translate("Skins"), sprites, purple);
+        var skills = SideButton(normal, "Skills", false, 3, sprites.Star, Localization.Translate("Skills"), sprites, TitleUiBuilder.Orange);
 
-        var chest = UiKit.Image("Chests", normal, new Vector2(1f, 1f), new Vector2(-100f, -820f), new Vector2(150f, 150f), sprites.Panel,
-            TitleUiBuilder.Navy);
-        UiKit.Icon("Icon", chest.Transform, UiKit.Anchors.Centre, new Vector2(0f, 15f), 80f, sprites.Coin, TitleUiBuilder.Gold);
-        UiKit.Label("Text", chest.Transform, UiKit.Anchors.Bottom, new Vector2(0f, 22f), new Vector2(150f, 40f), Localization.Translate("Chests"),
-            32f, Color.White);
+        var chest = SideButton(normal, "Chests", true, 0, sprites.Coin, Localization.Translate("Shop"), sprites, TitleUiBuilder.Navy);
         var dot = UiKit.Image("RedDot", chest.Transform, UiKit.Anchors.TopRight, new Vector2(-10f, -10f), new Vector2(56f), sprites.Circle,
             new Color(0.95f, 0.15f, 0.2f));
         page.redDot = dot.SceneObject;
         page.redDotCountText = UiKit.Label("Count", dot.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(56f), "0", 36f, Color.White);
+        var treasure = SideButton(normal, "Treasure", true, 1, sprites.Lock, Localization.Translate("Treasure"), sprites, TitleUiBuilder.Navy);
+        var weapons = SideButton(normal, "Weapons", true, 2, sprites.ArrowRight, Localization.Translate("Weapons"), sprites, blue);
+        var settings = SideButton(normal, "Settings", true, 3, sprites.Plus, Localization.Translate("Settings"), sprites, TitleUiBuilder.Grey);
 
         BuildChapterPanel(chapters, root, sprites);
+        return new Openers(skins, skills, chest, treasure, weapons, settings);
     }
 
-    static Button SideButton(Transform parent, string name, Vector2 position, Sprite icon, string caption, UiSprites sprites, Color color)
+    static Button SideButton(Transform parent, string name, bool right, int row, Sprite icon, string caption, UiSprites sprites, Color color)
     {
-        var button = UiKit.Button(name, parent, new Vector2(0f, 1f), position, new Vector2(150f, 150f), sprites.Panel, color);
-        UiKit.Icon("Icon", button.Transform, UiKit.Anchors.Centre, new Vector2(0f, 15f), 72f, icon, Color.White);
-        UiKit.Label("Text", button.Transform, UiKit.Anchors.Bottom, new Vector2(0f, 22f), new Vector2(150f, 40f), caption, 32f, Color.White);
+        var anchor = right ? new Vector2(1f, 1f) : new Vector2(0f, 1f);
+        var position = new Vector2(right ? -95f : 95f, RowY[row]);
+        var button = UiKit.Button(name, parent, anchor, position, new Vector2(ButtonSize), sprites.Panel, color);
+        UiKit.Icon("Icon", button.Transform, UiKit.Anchors.Centre, new Vector2(0f, 15f), 66f, icon, Color.White);
+        UiKit.Label("Text", button.Transform, UiKit.Anchors.Bottom, new Vector2(0f, 22f), new Vector2(ButtonSize, 40f), caption, 30f, Color.White);
         return button;
     }
 

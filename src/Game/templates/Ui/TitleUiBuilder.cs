@@ -37,8 +37,9 @@ public static class TitleUiBuilder
         TitleUpgradeRowBuilder.BuildRows(page, normal.Transform, sprites);
         BuildPlayArea(page, normal.Transform, sprites);
         TitleMenuButtonBuilder.Build(normal.Transform, sprites);
-        TitleSideButtonsBuilder.Build(page, canvas.SceneObject.AddComponent<TitleUi_ChapterSelect>(), normal.Transform, root, sprites);
+        var openers = TitleSideButtonsBuilder.Build(page, canvas.SceneObject.AddComponent<TitleUi_ChapterSelect>(), normal.Transform, root, sprites);
         TitleMatchViewBuilder.Build(page, root, sprites);
+        TitleMenusBuilder.Build(page, openers, root, sprites);
     }
 
     static void BuildHeader(TitleUi_Main page, Transform parent, UiSprites sprites, TitleUi nameUi)
