@@ -4,14 +4,18 @@ using Engine.Services;
 
 namespace App;
 
-/// <summary>The title page's way into the main menu: a button under the level pill bound to the scene's <see cref="MySceneBase.GoTitleScene"/>.</summary>
+/// <summary>
+/// The title page's way into the main menu: a button left of PLAY, clear of the map card and the side columns, bound
+/// to the scene's <see cref="MySceneBase.GoTitleScene"/>.
+/// </summary>
 public static class TitleMenuButtonBuilder
 {
     public static void Build(Transform parent, UiSprites sprites)
     {
-        var button = UiKit.Button("MainMenu", parent, UiKit.Anchors.TopLeft, new Vector2(180f, -290f), new Vector2(280f, 90f), sprites.Pill,
+        // The PLAY button spans 600 of the 1080 reference pixels around the bottom centre; this sits in the gap at its left.
+        var button = UiKit.Button("MainMenu", parent, UiKit.Anchors.Bottom, new Vector2(-420f, 150f), new Vector2(190f, 150f), sprites.Panel,
             TitleUiBuilder.Orange);
-        UiKit.Label("Text", button.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(260f, 70f), Localization.Translate("Menu"), 44f,
+        UiKit.Label("Text", button.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(180f, 70f), Localization.Translate("Menu"), 44f,
             Color.White);
         button.OnClick.AddListener(() => SceneManager.Instance.GetNowScene<TitleScene>()?.GoTitleScene());
     }
