@@ -137,7 +137,7 @@ public static class MatchTraceReport
     static bool OnMainThread(TraceCallStack stack)
     {
         for (var s = stack; s is not null; s = s.Caller)
-            if (s.CodeAddress.FullMethodName.Contains("MatchTraceReport", StringComparison.Ordinal)) return true;
+            if (s.CodeAddress.FullMethodName.StartsWith("Benchmarks.MatchTraceReport.Play", StringComparison.Ordinal)) return true;
         return false;
     }
 
