@@ -27,6 +27,8 @@ public static class MatchRunReport
         double simulated = 0, wall = 0;
         long steadyFrames = 0, steadyBytes = 0, allocatingFrames = 0, worstFrame = 0;
         var text = CultureInfo.InvariantCulture;
+        var gcBefore = GC.CollectionCount(0);
+        var pauseBefore = GC.GetTotalPauseDuration();
         for (var seed = 1; seed <= seeds; seed++)
         {
             using var host = new TestHost(seed);
@@ -62,6 +64,8 @@ public static class MatchRunReport
         }
         Console.WriteLine(string.Format(text, "all: {0:0} x real time ({1:0.0} simulated s in {2:0.00} wall s); steady play {3:0.0} B/frame, {4} of {5} frames allocated, worst {6} B",
             simulated / wall, simulated, wall, steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames, allocatingFrames, steadyFrames, worstFrame));
+        Console.WriteLine(string.Format(text, "garbage collections: {0} (gen 2: {1}), paused {2:0.00} s",
+            GC.CollectionCount(0) - gcBefore, GC.CollectionCount(2), (GC.GetTotalPauseDuration() - pauseBefore).TotalSeconds));
         if (types is null) return;
         foreach (var (name, ticks) in types.Ticks.OrderByDescending(t => t.Value)) Console.WriteLine(string.Format(text, "  {0,5} ticks  {1}", ticks, name));
     }

@@ -7,4 +7,10 @@ if (args.Length > 0 && args[0] == "match")
     Benchmarks.MatchRunReport.Run(args.Length > 1 && int.TryParse(args[1], out var seeds) ? seeds : 10, args.Contains("alloc"));
     return;
 }
+// "trace [seeds] [cpu|alloc]" plays them under an event-pipe session and prints where the steady frames' time or garbage goes.
+if (args.Length > 0 && args[0] == "trace")
+{
+    Benchmarks.MatchTraceReport.Run(args.Length > 1 && int.TryParse(args[1], out var traced) ? traced : 5, args.Contains("cpu"));
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Benchmarks.SceneFrameBenchmark).Assembly).Run(args);

@@ -32,6 +32,9 @@ public static partial class NetworkDefine
         /// <summary>The payload; the packet owns the list it was given.</summary>
         public List<byte> Datas { get; set; } = [];
 
+        /// <summary>Made by a network core for its own sends, and taken back by it once the packet's batch is written.</summary>
+        internal bool Rented { get; init; }
+
         /// <summary>Takes the values and the list (which it owns from then on); the size keeps the low 8 bits of the count.</summary>
         public void Init(int uniqueId, RpcTarget rpcTarget, SyncType syncType, List<byte> datas)
         {
@@ -59,12 +62,25 @@ public static partial class NetworkDefine
         /// </summary>
         public static byte[] GetSendAllMessages(List<Packet> packets)
         {
+            var total = GetSendAllSize(packets);
+            if (total == 0) return [];
+            var bytes = new byte[total];
+            WriteSendAllMessages(packets, bytes);
+            return bytes;
+        }
+
+        /// <summary>The length of the batch <see cref="GetSendAllMessages"/> makes of the packets.</summary>
+        public static int GetSendAllSize(List<Packet> packets)
+        {
             var total = 0;
             foreach (var p in packets)
                 if (IsWritable(p)) total += HeaderSize + p.Datas.Count;
-            if (total == 0) return [];
+            return total;
+        }
 
-            var bytes = new byte[total];
+        /// <summary>Writes the batch into <paramref name="bytes"/> (at least <see cref="GetSendAllSize"/> long), reporting each packet left out.</summary>
+        public static void WriteSendAllMessages(List<Packet> packets, Span<byte> bytes)
+        {
             var at = 0;
             foreach (var p in packets)
             {
@@ -75,13 +91,12 @@ public static partial class NetworkDefine
                         p.UniqueId, p.Datas.Count, p.Size));
                     continue;
                 }
-                WireBytes.Write(bytes.AsSpan(at), p.UniqueId);
+                WireBytes.Write(bytes[at..], p.UniqueId);
                 bytes[at + 4] = unchecked((byte)(int)p.SyncType);
                 bytes[at + 5] = p.Size;
-                p.Datas.CopyTo(bytes, at + HeaderSize);
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(p.Datas).CopyTo(bytes[(at + HeaderSize)..]);
                 at += HeaderSize + p.Datas.Count;
             }
-            return bytes;
         }
 
         static bool IsWritable(Packet p) => p.Datas.Count <= MaxDataSize && p.Datas.Count == p.Size;

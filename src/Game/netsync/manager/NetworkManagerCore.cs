@@ -132,7 +132,45 @@ public sealed class NetworkManagerCore
     public void AddReplayPacket(NetworkDefine.Packet packet)
     {
         if (_isReplay) return;
-        AllPacketList.Add(_replayTimer, packet.Copy());
+        AllPacketList.Add(_replayTimer, packet);
+    }
+
+    // ---- Packet reuse -------------------------------------------------------------------------------------
+
+    // Packets and payload lists the sync components rent for their sends. A rented packet comes back once its batch
+    // is written, so a running match sends every frame without making garbage. Packets made elsewhere are never taken.
+    readonly Stack<NetworkDefine.Packet> _freePackets = new();
+    readonly Stack<List<byte>> _freeDatas = new();
+
+    // Where a batch is written when no transport takes it: nothing reads those bytes, but a packet that cannot be
+    // written must still be reported.
+    byte[] _scratchBatch = [];
+
+    /// <summary>An empty payload list with room for <paramref name="capacity"/> bytes, for a packet sent through this core.</summary>
+    internal List<byte> RentData(int capacity)
+    {
+        if (!_freeDatas.TryPop(out var datas)) return new List<byte>(capacity);
+        datas.Clear();
+        if (datas.Capacity < capacity) datas.Capacity = capacity;
+        return datas;
+    }
+
+    /// <summary>A packet to <see cref="NetworkDefine.Packet.Init"/> and send through this core; it comes back after its flush.</summary>
+    internal NetworkDefine.Packet RentPacket()
+    {
+        if (!_freePackets.TryPop(out var packet)) packet = new NetworkDefine.Packet { Rented = true };
+        return packet;
+    }
+
+    void ReturnRented(List<NetworkDefine.Packet> sent)
+    {
+        foreach (var packet in sent)
+        {
+            if (!packet.Rented) continue;
+            // The free packet still points at its old list until its next Init; nothing outside the pools sees either.
+            _freeDatas.Push(packet.Datas);
+            _freePackets.Push(packet);
+        }
     }
 
     /// <summary>The late step: the flush, then the replay.</summary>
@@ -154,9 +192,20 @@ public sealed class NetworkManagerCore
         {
             var queue = _sendQueue[target];
             if (queue.Count == 0) continue;
-            var bytes = NetworkDefine.Packet.GetSendAllMessages(queue);
+            if (NetworkObject is null)
+            {
+                // Nobody takes the batch: write it into a kept buffer instead of a new array.
+                var size = NetworkDefine.Packet.GetSendAllSize(queue);
+                if (_scratchBatch.Length < size) _scratchBatch = new byte[Math.Max(size, _scratchBatch.Length * 2)];
+                if (size > 0) NetworkDefine.Packet.WriteSendAllMessages(queue, _scratchBatch);
+            }
+            else
+            {
+                var bytes = NetworkDefine.Packet.GetSendAllMessages(queue);
+                if (bytes.Length > 0) RpcSendMessage(bytes, (NetworkDefine.RpcTarget)target);
+            }
+            ReturnRented(queue);
             queue.Clear();
-            if (bytes.Length > 0) RpcSendMessage(bytes, (NetworkDefine.RpcTarget)target);
         }
     }
 
@@ -216,8 +265,8 @@ public sealed class NetworkManagerCore
         if (!_isReplay) return;
         while (_replayNextIndex < AllPacketList.Count && AllPacketList[_replayNextIndex].Time <= _replayTimer)
         {
-            // A copy each time, so replaying never changes the log and can be started again.
-            ReceiveMessage(AllPacketList[_replayNextIndex].Packet.Copy());
+            // Each read of the log answers a packet of its own, so replaying never changes the log and can be started again.
+            ReceiveMessage(AllPacketList[_replayNextIndex].Packet);
             _replayNextIndex++;
         }
     }

@@ -65,14 +65,12 @@ public sealed partial class SyncObject
         return index < 0 ? null : GetRpcFuncOption(rpcFuncType, index);
     }
 
-    /// <summary>A payload list with the two header bytes of the registration, sized for its arguments.</summary>
-    static List<byte> BeginPayload(RpcFuncOption option, int argumentBytes)
+    /// <summary>A payload list (reused from the network core's sends) with the two header bytes of the registration, sized for its arguments.</summary>
+    List<byte> BeginPayload(RpcFuncOption option, int argumentBytes)
     {
-        var payload = new List<byte>(CallHeaderSize + argumentBytes)
-        {
-            (byte)option.RpcFuncType,
-            unchecked((byte)option.FuncIndex),
-        };
+        var payload = SendCore.RentData(CallHeaderSize + argumentBytes);
+        payload.Add((byte)option.RpcFuncType);
+        payload.Add(unchecked((byte)option.FuncIndex));
         return payload;
     }
 

@@ -113,7 +113,7 @@ public sealed partial class SyncObject : Component
         if (valueBytes == 0) return;
 
         var maskSize = MaskSize(n);
-        var data = new List<byte>(maskSize + valueBytes);
+        var data = SendCore.RentData(maskSize + valueBytes);
         for (var i = 0; i < maskSize; i++) data.Add(0);
         for (var i = 0; i < n; i++)
         {
@@ -122,7 +122,7 @@ public sealed partial class SyncObject : Component
             data[i / ByteBitCount] |= (byte)(1 << (i % ByteBitCount));
             data.AddRange(property.GetSendPacket());
         }
-        var packet = new NetworkDefine.Packet();
+        var packet = SendCore.RentPacket();
         packet.Init(UniqueId, NetworkDefine.RpcTarget.Other, NetworkDefine.SyncType.Parameter, data);
         Send(packet);
     }
@@ -255,10 +255,13 @@ public sealed partial class SyncObject : Component
     /// <summary>The send path of every remote call: the payload goes out as a call packet to the registration's target.</summary>
     public void CallRpcFunction(RpcFuncOption option, List<byte> payload)
     {
-        var packet = new NetworkDefine.Packet();
+        var packet = SendCore.RentPacket();
         packet.Init(UniqueId, option.RpcTarget, NetworkDefine.SyncType.Method, payload);
         Send(packet);
     }
 
-    void Send(NetworkDefine.Packet packet) => (Network ?? NetworkManager.Instance.Core).RequestSendMessage(packet);
+    /// <summary>The core this component sends through: its registry's, else the game's manager.</summary>
+    NetworkManagerCore SendCore => Network ?? NetworkManager.Instance.Core;
+
+    void Send(NetworkDefine.Packet packet) => SendCore.RequestSendMessage(packet);
 }
