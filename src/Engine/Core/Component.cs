@@ -57,6 +57,11 @@ public abstract class Component
 
     internal bool CanRun => Started && IsActiveAndEnabled;
 
+    int _passMask = -1;
+
+    /// <summary>The frame passes this component's type listens to (<see cref="PassCallbacks"/>), found on first use.</summary>
+    internal int PassMask => _passMask >= 0 ? _passMask : _passMask = PassCallbacks.MaskOf(GetType());
+
     // ---- Callbacks -------------------------------------------------------------------------------
 
     /// <summary>The object was created (inside AddComponent/Instantiate, or at first activation).</summary>

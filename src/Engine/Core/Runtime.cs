@@ -200,16 +200,18 @@ public sealed class Runtime
         if (_current == this) _current = null;
     }
 
+    // In the order of the bits of PassCallbacks.
     enum Callback { PhysicsStep, Frame, LateFrame, DebugDraw, AppPaused, AppFocused }
 
     void RunPass(Callback kind)
     {
         MergeNew();
+        var bit = 1 << (int)kind;
         var list = _components;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.CanRun) continue;
+            if ((c.PassMask & bit) == 0 || !c.CanRun) continue;
             try
             {
                 switch (kind)
