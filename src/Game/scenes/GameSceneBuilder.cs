@@ -22,7 +22,8 @@ public static class GameSceneBuilder
     {
         MapSceneLayout.Build<GameScene>(Sky, Arena);
         SceneKit.AddManager<StageSettingManager>().SettingData = Settings();
-        SceneKit.AddManager<EnemySpawner>();
+        var spawner = SceneKit.AddManager<EnemySpawner>();
+        BattleHudBuilder.PlaceWaveCounter(SceneObject.FindFirst<StageController>()!.GameCanvas, spawner);
         SceneKit.AddManager<MapItemManager>();
         SceneObject.FindFirst<GameScene>()!.NavigationSettings = new NavGridSettings
         {
