@@ -57,8 +57,8 @@ public static class BattleHudBuilder
         var label = UiKit.Label("WaveText", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -110f), new Vector2(600f, 70f), "", 54f,
             Color.White);
         UiKit.Image("GaugeBack", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -175f), new Vector2(620f, 44f), sprites.Pill, GaugeBack);
-        var gauge = UiKit.Image("Gauge", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -175f), new Vector2(600f, 28f), sprites.Pill,
-            GaugeFill);
+        // A plain bar: a stretched rounded sprite would squeeze its ends as it fills.
+        var gauge = UiKit.Image("Gauge", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -175f), new Vector2(590f, 24f), null, GaugeFill);
         gauge.Type = ImageType.Filled;
         gauge.FillMethod = FillMethod.Horizontal;
         gauge.FillAmount = 0f;

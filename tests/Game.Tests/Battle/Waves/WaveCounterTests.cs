@@ -97,18 +97,33 @@ public sealed class WaveCounterTests : GameTest
         Assert.Equal((1f, 1f), (telop.LocalScale.X, telop.LocalScale.Z));
     }
 
-    [Fact]
-    public void A_counter_that_starts_after_the_first_announcement_shows_that_wave_at_once()
+    public static TheoryData<string, bool> HiddenAnnouncements => new()
     {
-        var (spawner, counter) = Load([new EnemySetData(), new EnemySetData()], canvasOn: false);
+        // name, the counter started before the HUD was hidden
+        { "the HUD hidden from the start", false },
+        { "the HUD hidden after the counter started", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HiddenAnnouncements))]
+    public void A_wave_announced_while_the_hud_is_hidden_shows_with_its_telop_once_the_hud_is_seen(string name, bool startedFirst)
+    {
+        _ = name;
+        var (spawner, counter) = Load([new EnemySetData()], canvasOn: startedFirst);
+        if (startedFirst)
+        {
+            Host.Step();
+            _canvas!.SetActive(false);
+        }
         Assert.True(Host.StepUntil(() => spawner.WaveIndex == 0 && spawner.CurrentRoutine == EnemySpawner.Routine.Wait, 10));
-        Host.Step(5);
-        Assert.Equal("", counter._waveText!.Content);
+        Host.Step(60);
 
         _canvas!.SetActive(true);
-        Host.Step(2);
+        Host.Step();
+        Assert.Equal("BOSS red | Wave 1/1 | 1.00", Shown(counter));
+        Host.StepSeconds(0.8f);
 
-        Assert.Equal("Wave 1 white | Wave 1/2 | 0.50", Shown(counter));
+        Assert.Equal(1f, counter._currentWaveTelopImage!.RectTransform.LocalScale.Y, 3);
     }
 
     [Fact]

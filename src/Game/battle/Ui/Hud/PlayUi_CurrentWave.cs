@@ -32,14 +32,15 @@ public sealed class PlayUi_CurrentWave : Component
     public Text? _currentWaveTelopText;
 
     readonly Action _onChangeWave;
-    readonly Action _onOpened;
     EnemySpawner? _subscribed;
     IDisposable? _telopWait;
+    int _telopRun;
+    bool _telopRunning;
+    bool _telopPending;
 
     public PlayUi_CurrentWave()
     {
         _onChangeWave = OnChangeWave;
-        _onOpened = OnTelopOpened;
     }
 
     protected override void OnStarted()
@@ -51,8 +52,8 @@ public sealed class PlayUi_CurrentWave : Component
         }
         spawner.ChangeWaveHandler += _onChangeWave;
         _subscribed = spawner;
-        // The HUD starts with the match, and the spawner may have announced its first wave during the title already:
-        // show that wave now rather than a blank counter until the next one.
+        // The HUD may start after the spawner announced its first wave: show that wave now rather than a blank counter
+        // until the next one.
         if (spawner.WaveIndex >= 0 && !spawner.IsWaveEnd) OnChangeWave();
     }
 
@@ -75,24 +76,55 @@ public sealed class PlayUi_CurrentWave : Component
         }
         if (_gaugeBarImage is not null) _gaugeBarImage.FillAmount = max > 0 ? (float)n / max : 0f;
         if (_waveText is not null) _waveText.Content = string.Format(CultureInfo.InvariantCulture, "Wave {0}/{1}", n, max);
+        if (SceneObject.ActiveInHierarchy) PlayTelop();
+        else FoldTelopUntilSeen();
+    }
+
+    // The HUD hidden before the telop has had its run (a wave announced during the match's title, or the revive
+    // offer over the game): the telop folds and plays from the start once the HUD is seen again.
+    protected override void OnDeactivated()
+    {
+        if (_telopRunning) FoldTelopUntilSeen();
+    }
+
+    protected override void OnActivated()
+    {
+        if (!_telopPending) return;
+        _telopPending = false;
         PlayTelop();
     }
 
-    // Flat at once; unfolds after a short wait, holds, folds again.
+    void FoldTelopUntilSeen()
+    {
+        _telopWait?.Dispose();
+        _telopRun++;
+        _telopRunning = false;
+        _telopPending = true;
+        if (_currentWaveTelopImage is { } image) image.RectTransform.LocalScale = Flat;
+    }
+
+    // Flat at once; unfolds after a short wait, holds, folds again. Each run has its number, so the end of an
+    // abandoned run's tween never moves a newer one on.
     void PlayTelop()
     {
         if (_currentWaveTelopImage is not { } image) return;
         var rect = image.RectTransform;
+        var run = ++_telopRun;
+        _telopRunning = true;
         rect.LocalScale = Flat;
         Wait(TelopDelay, () => rect.Easing_LocalScale(Easing.Type.Cubic_Out, Vector3.One, TelopTweenSeconds)
-            .AddEvent(BaseInfo.EventType.Destroy, _onOpened));
+            .AddEvent(BaseInfo.EventType.Destroy, () => OnTelopOpened(run)));
     }
 
-    void OnTelopOpened()
+    void OnTelopOpened(int run)
     {
-        if (_currentWaveTelopImage is not { } image || !image.IsAlive()) return;
+        if (run != _telopRun || _currentWaveTelopImage is not { } image || !image.IsAlive()) return;
         var rect = image.RectTransform;
-        Wait(TelopHoldSeconds, () => rect.Easing_LocalScale(Easing.Type.Cubic_Out, Flat, TelopTweenSeconds));
+        Wait(TelopHoldSeconds, () => rect.Easing_LocalScale(Easing.Type.Cubic_Out, Flat, TelopTweenSeconds)
+            .AddEvent(BaseInfo.EventType.Destroy, () =>
+            {
+                if (run == _telopRun) _telopRunning = false;
+            }));
     }
 
     void Wait(float seconds, Action then)
