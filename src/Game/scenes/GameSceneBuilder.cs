@@ -20,9 +20,10 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
-        MapSceneLayout.Build<GameScene>(Sky, Arena);
+        var stage = MapSceneLayout.Build<GameScene>(Sky, Arena);
         SceneKit.AddManager<StageSettingManager>().SettingData = Settings();
-        SceneKit.AddManager<EnemySpawner>();
+        var spawner = SceneKit.AddManager<EnemySpawner>();
+        BattleHudBuilder.PlaceWaveCounter(stage.GameCanvas, spawner);
         SceneKit.AddManager<MapItemManager>();
         SceneObject.FindFirst<GameScene>()!.NavigationSettings = new NavGridSettings
         {

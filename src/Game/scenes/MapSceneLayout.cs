@@ -12,8 +12,11 @@ static class MapSceneLayout
     /// <summary>Where the player's camera sits from the fighter it follows, before the map's camera yaw turns it.</summary>
     public static readonly Vector3 PlayerCameraOffset = new(0f, 20f, -15f);
 
-    /// <summary>Builds a map scene whose arena <paramref name="arena"/> authors, under a sky of <paramref name="sky"/>.</summary>
-    public static void Build<TController>(Color sky, Action<ArenaKit> arena) where TController : MySceneBase, new()
+    /// <summary>
+    /// Builds a map scene whose arena <paramref name="arena"/> authors, under a sky of <paramref name="sky"/>; answers
+    /// the scene's stage controller.
+    /// </summary>
+    public static StageController Build<TController>(Color sky, Action<ArenaKit> arena) where TController : MySceneBase, new()
     {
         SceneKit.ApplyBattleLayers();
         SceneKit.AddController<TController>();
@@ -29,6 +32,7 @@ static class MapSceneLayout
         arena(kit);
         AddCamera(kit.Map, sky);
         SceneKit.AddSun();
+        return stage;
     }
 
     // The registry of the match's fighters, with the fighter templates and the bots' identities.

@@ -99,6 +99,42 @@ public sealed class AdManagerTests
         Assert.Equal(c.Outcomes[0] != AdShowOutcome.DisplayFail, run.Journal.Entries.Any(e => e.Name == "rv_ad_show"));
     }
 
+    public static TheoryData<string, float[], bool[][]> RequestsDuringAVideo => new()
+    {
+        // name, times of further requests (the first video shows from 2 s and pays at 7 s), their answers
+        { "while it plays, nothing else loaded", [3f], [[false]] },
+        // The refused request starts a load that fills at 4 s; the next request must not cut the first video short.
+        { "while it plays, with a second video loaded meanwhile", [3f, 5f], [[false], [false]] },
+        { "after it has paid", [3f, 9f], [[false], [true]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RequestsDuringAVideo))]
+    public void A_request_while_a_video_is_under_way_is_refused_and_the_first_still_pays(string name, float[] times, bool[][] answers)
+    {
+        _ = name;
+        using var run = new PublisherRun();
+        run.Start();
+        run.StepTo(2f);
+        var first = new List<bool>();
+        Sdk.PlayRewardAd("revive_reward", first.Add);
+        var later = new List<List<bool>>();
+
+        foreach (var at in times)
+        {
+            run.StepTo(at);
+            var mine = new List<bool>();
+            later.Add(mine);
+            Sdk.PlayRewardAd("double_coin", mine.Add);
+        }
+        run.StepTo(30f);
+
+        Assert.Equal([true], first);
+        Assert.Equal(answers, later.Select(a => a.ToArray()));
+        Assert.DoesNotContain(run.Log.Entries, e => e.Message.Contains("no request waits for", StringComparison.Ordinal));
+        Assert.False(AudioAdaper.IsPaused);
+    }
+
     [Fact]
     public void The_sound_is_paused_while_a_video_is_on_screen()
     {

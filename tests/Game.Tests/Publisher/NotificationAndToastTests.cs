@@ -90,6 +90,29 @@ public sealed class NotificationAndToastTests
         Assert.DoesNotContain("\\n", text);
     }
 
+    public static TheoryData<string, string, string> NotReadyTips => new()
+    {
+        // language, first line, second line
+        { "English", "No video is ready yet.", "Please try again later." },
+        { "Japanese", "動画の準備ができていません。", "しばらくしてからもう一度お試しください。" },
+        { "Chinese (Simplified)", "视频尚未准备好。", "请稍后再试。" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotReadyTips))]
+    public void The_not_ready_tip_is_written_in_each_language_on_two_lines(string language, string first, string second)
+    {
+        using var run = new PublisherRun();
+        run.Start();
+        Localization.Current.CurrentLanguage = language;
+        run.UseScriptedAds().VideoReady = false;
+
+        ZorvoSDKManager.Instance.PlayRewardAd("revive_reward", null);
+
+        Assert.Equal(first + "\n" + second, PopupTipsPanel.Current!.tipsText!.Content);
+        Assert.DoesNotContain(run.Log.Entries, e => e.Message.Contains("no term", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_show_once_privacy_button_shows_only_on_its_first_start_in_the_installation()
     {

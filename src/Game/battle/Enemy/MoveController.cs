@@ -70,8 +70,10 @@ public sealed class MoveController : Component
     // arrives and must neither replace the path nor clear the mark of the newer request.
     int _queryId;
 
-    // The error last logged, so that an unreachable target reports once and not with every re-plan.
-    string? _loggedError;
+    // A run of failed plans has been reported. The first failure after a good plan logs; the rest of the run stays
+    // quiet whatever its reason, so a target knocked off the map (or an enemy flying over the void, whose reason
+    // flips between start and target off the grid) reports once and not with every re-plan.
+    bool _failureLogged;
 
     readonly Action<PathResult> _onPathComplete;
 
@@ -132,8 +134,8 @@ public sealed class MoveController : Component
         if (_isQuery && !isForceQuery) return;
         if (PathRequester is not { } requester)
         {
-            if (_loggedError is null) Log.Error(SceneObject.Name + " : MoveController has no PathRequester; it cannot plan a path");
-            _loggedError = "no requester";
+            if (!_failureLogged) Log.Error(SceneObject.Name + " : MoveController has no PathRequester; it cannot plan a path");
+            _failureLogged = true;
             return;
         }
         _isQuery = true;
@@ -141,8 +143,8 @@ public sealed class MoveController : Component
     }
 
     /// <summary>
-    /// The planner's answer. An error is logged and ignored: the previous path stays (or the enemy stands when it has
-    /// none). An answer to a superseded request is dropped.
+    /// The planner's answer. An error is logged (once per run of failures) and ignored: the previous path stays (or
+    /// the enemy stands when it has none). An answer to a superseded request is dropped.
     /// </summary>
     public void OnPathComplete(PathResult p)
     {
@@ -150,12 +152,12 @@ public sealed class MoveController : Component
         _isQuery = false;
         if (p.Error)
         {
-            if (_loggedError != p.ErrorText)
+            if (!_failureLogged)
                 Log.Error(SceneObject.Name + " : Yay, we got a path back. Did it have an error? " + bool.TrueString + " (" + p.ErrorText + ")");
-            _loggedError = p.ErrorText;
+            _failureLogged = true;
             return;
         }
-        _loggedError = null;
+        _failureLogged = false;
         Path = p;
         CurrentPointIndex = 0;
     }

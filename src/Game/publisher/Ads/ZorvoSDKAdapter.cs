@@ -99,15 +99,30 @@ public sealed partial class ZorvoSDKAdapter : IZorvoAdInterface
         _sdk.ShowInterstitial(InterstitialUnit);
     }
 
+    /// <summary>
+    /// Shows the rewarded video. While an earlier video is still under way the request is refused with
+    /// <see cref="ZorvoVideoStatus.FAIL"/> and the earlier one goes on: its reward belongs to the caller who asked
+    /// for it.
+    /// </summary>
     public void ShowVideo(Action<ZorvoVideoStatus> callback)
     {
-        Finish(_video);
+        if (IsVideoUnderWay)
+        {
+            Log.Warning("[ZorvoSDKAdapter] a rewarded video is already under way; the new request is refused.");
+            callback?.Invoke(ZorvoVideoStatus.FAIL);
+            return;
+        }
         _video = new AdShowSession<ZorvoVideoStatus>(callback);
         _sdk.ShowRewardedAd(RewardedUnit);
     }
 
     public bool IsReadyIntersitial() => _sdk.IsInterstitialReady(InterstitialUnit);
-    public bool IsReadyVideo() => _sdk.IsRewardedAdReady(RewardedUnit);
+    /// <summary>A video can be shown now: one is loaded and no earlier video is still under way.</summary>
+    public bool IsReadyVideo() => !IsVideoUnderWay && _sdk.IsRewardedAdReady(RewardedUnit);
+
+    // From the show request until its caller has had the last word (closed and paid, failed, or given up on a late
+    // reward): a second show in that time would end the first request's session and drop its reward.
+    bool IsVideoUnderWay => _video is { Ended: false };
     public bool IsReadyBanner() => m_bannerLoaded;
     public bool IsReadyNative() => false;
     public void LoadBanner(Action<bool> callback) => m_bannerLoadCallback = callback;

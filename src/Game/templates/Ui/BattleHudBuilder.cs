@@ -40,6 +40,43 @@ public static class BattleHudBuilder
         return manager;
     }
 
+    static readonly Color GaugeBack = new(0.05f, 0.05f, 0.1f, 0.6f);
+    static readonly Color GaugeFill = new(1f, 0.62f, 0.16f);
+    static readonly Color TelopBack = new(0.08f, 0.04f, 0.08f, 0.75f);
+
+    /// <summary>
+    /// Places the wave counter of the wave mode over <paramref name="spawner"/> on <paramref name="gameCanvas"/> (a
+    /// canvas of its own when that is none): the gauge and its "Wave n/max" at the top, the telop above the centre,
+    /// folded flat until the first announcement.
+    /// </summary>
+    public static PlayUi_CurrentWave PlaceWaveCounter(SceneObject? gameCanvas, EnemySpawner? spawner)
+    {
+        var sprites = new UiSprites();
+        var canvas = gameCanvas?.GetComponent<Canvas>() ?? UiKit.Canvas("WaveCanvas", gameCanvas?.Transform, 10);
+        var root = UiKit.Stretch("CurrentWave", canvas.Transform);
+        var label = UiKit.Label("WaveText", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -110f), new Vector2(600f, 70f), "", 54f,
+            Color.White);
+        UiKit.Image("GaugeBack", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -175f), new Vector2(620f, 44f), sprites.Pill, GaugeBack);
+        // A plain bar: a stretched rounded sprite would squeeze its ends as it fills.
+        var gauge = UiKit.Image("Gauge", root.Transform, UiKit.Anchors.Top, new Vector2(0f, -175f), new Vector2(590f, 24f), null, GaugeFill);
+        gauge.Type = ImageType.Filled;
+        gauge.FillMethod = FillMethod.Horizontal;
+        gauge.FillAmount = 0f;
+        var telop = UiKit.Image("Telop", root.Transform, UiKit.Anchors.Centre, new Vector2(0f, 380f), new Vector2(760f, 180f), sprites.Pill,
+            TelopBack);
+        telop.RectTransform.LocalScale = new Vector3(1f, 0f, 1f);
+        var telopText = UiKit.Label("TelopText", telop.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(740f, 160f), "", 110f,
+            Color.White);
+
+        var counter = root.SceneObject.AddComponent<PlayUi_CurrentWave>();
+        counter._enemySpawner = spawner;
+        counter._gaugeBarImage = gauge;
+        counter._waveText = label;
+        counter._currentWaveTelopImage = telop;
+        counter._currentWaveTelopText = telopText;
+        return counter;
+    }
+
     static Template PipTemplate(string name, Color color, HudSprites sprites) => new(TemplateFolder + name, obj =>
     {
         var rect = RectTransform.Of(obj);

@@ -141,4 +141,39 @@ public sealed class MoveControllerTests : GameTest
         Assert.Equal(stands, move.MoveVelocityXZ == Vector3.Zero);
         Assert.False(move.IsComplete);
     }
+
+    const string OffGrid = "The target is off the navigation grid.";
+    const string StartOffGrid = "The start is off the navigation grid.";
+    const string NoPath = "No path reaches the target.";
+
+    public static TheoryData<string, string?[], string[]> AnswerRuns => new()
+    {
+        // name, answers in order (null: a good plan), reasons logged
+        { "a target knocked off the map, re-planned", [null, OffGrid, OffGrid, OffGrid, OffGrid], [OffGrid] },
+        // A flying enemy over the void: the reason flips from plan to plan within one run of failures.
+        { "reasons flipping within one run", [StartOffGrid, OffGrid, StartOffGrid, NoPath, OffGrid], [StartOffGrid] },
+        { "two runs apart", [OffGrid, OffGrid, null, null, OffGrid, NoPath], [OffGrid, OffGrid] },
+        { "only good plans", [null, null, null], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AnswerRuns))]
+    public void A_run_of_failed_plans_is_reported_once_whatever_its_reasons(string name, string?[] answers, string[] logged)
+    {
+        _ = name;
+        var obj = new SceneObject("Mover");
+        obj.AddComponent<PathRequester>();
+        var move = obj.AddComponent<MoveController>();
+        Host.Step();
+        Vector3[] good = [Vector3.Zero, Vector3.UnitX];
+
+        foreach (var error in answers) move.OnPathComplete(new PathResult(0, error is null ? good : [], error));
+
+        const string Prefix = "Mover : Yay, we got a path back. Did it have an error? True (";
+        var reasons = LogSink.Entries
+            .Where(e => e.Level == LogLevel.Error && e.Message.StartsWith(Prefix, StringComparison.Ordinal))
+            .Select(e => e.Message[Prefix.Length..^1])
+            .ToArray();
+        Assert.Equal(logged, reasons);
+    }
 }
