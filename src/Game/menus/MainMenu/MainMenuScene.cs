@@ -77,6 +77,9 @@ public sealed class MainMenuScene : MySceneBase
         }
         PageView?.PageChanged.AddListener(OnPageChanged);
         ReflashAll();
+        // The menu's header shows the money itself; the title's persistent coin bar would sit on top of it. The
+        // title page shows the bar again when it starts.
+        if (GUIManager.HasInstance) GUIManager.Instance.CanShowCoinBar = false;
     }
 
     void OnPageChanged(int page)

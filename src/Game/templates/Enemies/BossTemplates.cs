@@ -83,7 +83,8 @@ public static class BossTemplates
         boss._meteoFallTemplate = Runtime.Current.Templates.Get(MeteorPath);
     }
 
-    static void BuildModel(Transform rig)
+    /// <summary>The beast's drawn body under <paramref name="rig"/>: the battle's rig and the main menu's preview share it.</summary>
+    public static void BuildModel(Transform rig)
     {
         var body = ModelParts.Bone(rig, "Body", new Vector3(0f, 1.3f, 0f));
         ModelParts.Add(body, "Torso", MeshShape.Capsule, Vector3.Zero, new Vector3(1.3f, 2.3f, 1.1f), Hide, new Vector3(90f, 0f, 0f)).CastsBlobShadow = true;

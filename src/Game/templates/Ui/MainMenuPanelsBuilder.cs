@@ -147,12 +147,24 @@ public static class MainMenuPanelsBuilder
         panel._panel = body.RectTransform;
         UiKit.Label("Title", body.Transform, UiKit.Anchors.Top, new Vector2(0f, -80f), new Vector2(800f, 90f), Localization.Translate("Sky dragon"),
             64f, new Color(1f, 0.45f, 0.45f));
-        UiKit.Icon("Boss", body.Transform, UiKit.Anchors.Centre, new Vector2(0f, 60f), 420f, sprites.Heart, new Color(0.75f, 0.2f, 0.3f));
+        UiKit.Icon("Boss", body.Transform, UiKit.Anchors.Centre, new Vector2(0f, 60f), 560f, BossPicture(layer.Transform), Color.White);
         TextButton("Fight", body.Transform, UiKit.Anchors.Bottom, new Vector2(-190f, 110f), new Vector2(320f, 130f), Localization.Translate("Fight"),
             new Color(0.75f, 0.2f, 0.3f), sprites, scene.OnButton_GoBossBattle);
         TextButton("Back", body.Transform, UiKit.Anchors.Bottom, new Vector2(190f, 110f), new Vector2(320f, 130f), Localization.Translate("Back"),
             MainMenuUiBuilder.Navy, sprites, scene.OnButton_CloseBossPreview);
         scene.BossPreviewPanel = panel;
+    }
+
+    /// <summary>
+    /// The flying boss as the battle draws it, rendered once into the preview's picture. Its model stays inactive under
+    /// the preview, so it is never drawn in the menu's 3D scene; the icon renderer draws inactive models.
+    /// </summary>
+    static Sprite BossPicture(Transform parent)
+    {
+        var model = new SceneObject("BossModel", parent);
+        model.SetActive(false);
+        BossTemplates.BuildModel(model.Transform);
+        return UiSystem.Current.RequestModelIcon(model, 512, new Color(0f, 0f, 0f, 0f), Vector3.Normalize(new Vector3(-0.6f, -0.3f, -1f)));
     }
 
     static void SkinSelector(MainMenuScene scene, Transform overlay, UiSprites sprites)

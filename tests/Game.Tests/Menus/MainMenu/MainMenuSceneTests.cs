@@ -99,6 +99,10 @@ public sealed class MainMenuSceneTests : MainMenuTest
         var saves = Fixture.SecurePrefs.SaveCount;
         Tap(SceneObject.FindFirst<TitleUi_Main>()!.normalGo!.Transform.Find("MainMenu")!.SceneObject.GetComponent<Button>()!);
         Assert.True(Fixture.SecurePrefs.SaveCount > saves);
+        Assert.True(GUIManager.Instance.CanShowCoinBar);
         Assert.True(Host.StepUntil(() => SceneManager.Instance.NowScene is MainMenuScene, 300));
+        // The menu's own header shows the money: the title's coin bar, which lives on, is put away under it.
+        Host.Step(2);
+        Assert.False(GUIManager.Instance.CanShowCoinBar);
     }
 }
