@@ -64,7 +64,7 @@ internal sealed class ContactTracker
             Add(events, PhysicsEventKind.ContactEnd, state.A, state.B, state.Point, state.Normal, Vector3.Zero);
             _pairs.Remove(key);
         }
-        events.Sort(first, events.Count - first, ContactEventOrder.Instance);
+        SmallSort.Sort(events, first, events.Count - first, ContactEventOrder.Instance);
     }
 
     public void Clear() => _pairs.Clear();

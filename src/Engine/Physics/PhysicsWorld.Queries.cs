@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
         _candidates.Clear();
         var sink = new ProxySink(_candidates);
         _jitter.DynamicTree.Query(ref sink, in jOrigin, in jDirection);
-        _candidates.Sort(ProxyCreationOrder.Instance);
+        SmallSort.Sort(_candidates, ProxyCreationOrder.Instance);
         foreach (var proxy in _candidates)
         {
             if (!Accepts(proxy) || proxy is not RigidBodyShape shape) continue;
@@ -70,7 +70,7 @@ public sealed partial class PhysicsWorld
             if (existing < 0) results.Add(hit);
             else if (lambda < results[existing].Distance) results[existing] = hit;
         }
-        results.Sort(RaycastHitDistanceOrder.Instance);
+        SmallSort.Sort(results, RaycastHitDistanceOrder.Instance);
         return results.Count;
     }
 
@@ -109,7 +109,7 @@ public sealed partial class PhysicsWorld
         _candidates.Clear();
         var sink = new ProxySink(_candidates);
         _jitter.DynamicTree.Query(ref sink, in box);
-        _candidates.Sort(ProxyCreationOrder.Instance);
+        SmallSort.Sort(_candidates, ProxyCreationOrder.Instance);
         foreach (var proxy in _candidates)
         {
             if (!Accepts(proxy) || proxy is not RigidBodyShape shape) continue;
@@ -161,7 +161,7 @@ public sealed partial class PhysicsWorld
             var sink = new ProxySink(_candidates);
             _jitter.DynamicTree.Query(ref sink, in box);
             // Each push moves the capsule for the next test: the same order every run gives the same way out.
-            _candidates.Sort(ProxyCreationOrder.Instance);
+            SmallSort.Sort(_candidates, ProxyCreationOrder.Instance);
             var pushed = false;
             foreach (var proxy in _candidates)
             {
