@@ -36,6 +36,9 @@ public sealed class WholeMatch(TestHost host, string mapScene, bool acceptRevive
     public TouchFighterDriver Driver => _driver;
     public Outcome State { get; private set; }
 
+    /// <summary>When set, written after every frame of the fight.</summary>
+    public MatchTrace? Trace { get; set; }
+
     /// <summary>Simulated seconds from the first touch.</summary>
     public float FightSeconds { get; private set; }
 
@@ -67,6 +70,7 @@ public sealed class WholeMatch(TestHost host, string mapScene, bool acceptRevive
         if (State != Outcome.Playing) return State;
         _driver.BeforeFrame();
         _host.Step();
+        Trace?.Record();
         FightSeconds += _host.FrameDelta;
         var stage = StageController.Instance;
         switch (stage.State)

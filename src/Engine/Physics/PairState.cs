@@ -10,4 +10,10 @@ internal struct PairState
     public int Seen;
     public Vector3 Point;
     public Vector3 Normal;
+
+    // Which of Jitter2's contacts stands for the pair this step (the one with the lowest key, whatever order Jitter2
+    // keeps them in), and where its two callbacks sit in the step's queue.
+    public ulong Key1;
+    public ulong Key2;
+    public int EventIndex;
 }

@@ -59,6 +59,7 @@ public sealed partial class PhysicsWorld
         _candidates.Clear();
         var sink = new ProxySink(_candidates);
         _jitter.DynamicTree.Query(ref sink, in jOrigin, in jDirection);
+        SmallSort.Sort(_candidates, ProxyCreationOrder.Instance);
         foreach (var proxy in _candidates)
         {
             if (!Accepts(proxy) || proxy is not RigidBodyShape shape) continue;
@@ -69,7 +70,7 @@ public sealed partial class PhysicsWorld
             if (existing < 0) results.Add(hit);
             else if (lambda < results[existing].Distance) results[existing] = hit;
         }
-        results.Sort(RaycastHitDistanceOrder.Instance);
+        SmallSort.Sort(results, RaycastHitDistanceOrder.Instance);
         return results.Count;
     }
 
@@ -94,7 +95,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Every collider overlapping the sphere on the layers of <paramref name="layerMask"/>, triggers included unless
-    /// asked otherwise, each once, in the broad phase's order. <paramref name="results"/> is cleared first.
+    /// asked otherwise, each once, in the order they joined the world. <paramref name="results"/> is cleared first.
     /// </summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.All, bool includeTriggers = true)
     {
@@ -108,6 +109,7 @@ public sealed partial class PhysicsWorld
         _candidates.Clear();
         var sink = new ProxySink(_candidates);
         _jitter.DynamicTree.Query(ref sink, in box);
+        SmallSort.Sort(_candidates, ProxyCreationOrder.Instance);
         foreach (var proxy in _candidates)
         {
             if (!Accepts(proxy) || proxy is not RigidBodyShape shape) continue;
@@ -158,6 +160,8 @@ public sealed partial class PhysicsWorld
             _candidates.Clear();
             var sink = new ProxySink(_candidates);
             _jitter.DynamicTree.Query(ref sink, in box);
+            // Each push moves the capsule for the next test: the same order every run gives the same way out.
+            SmallSort.Sort(_candidates, ProxyCreationOrder.Instance);
             var pushed = false;
             foreach (var proxy in _candidates)
             {

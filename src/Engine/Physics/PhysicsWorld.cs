@@ -47,6 +47,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         // at the default six solver iterations. Steps that need neither take one (see NeedsStiffJoints).
         _jitter.SubstepCount = StiffSubsteps;
         _jitter.Gravity = _gravity.ToJitter();
+        _jitter.SolveMode = Jitter2.SolveMode.Deterministic;
+        BroadPhaseSeed.Apply(_jitter.DynamicTree);
         ApplySolverIterations(_defaultSolverIterations);
         Matrix.Changed += ClearAllContacts;
     }

@@ -30,6 +30,8 @@ internal sealed class TriggerTracker
             _candidates.Clear();
             var sink = new ProxySink(_candidates);
             tree.Query(ref sink, in box);
+            // Begin and stay callbacks come in this order; the tree's own order changes from run to run.
+            SmallSort.Sort(_candidates, ProxyCreationOrder.Instance);
             for (var k = 0; k < _candidates.Count; k++)
             {
                 if (_candidates[k] is not IColliderShape { Collider: var other } || other == trigger) continue;

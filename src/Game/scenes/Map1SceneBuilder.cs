@@ -37,9 +37,11 @@ public static class Map1SceneBuilder
 
         Tree(kit, new Vector3(5.2f, 0f, 4.6f));
         Tree(kit, new Vector3(-6.2f, 0f, -1.2f));
-        kit.Block("Crate", new Vector3(2.6f, 0f, 0.4f), new Vector3(1.2f, 1.2f, 1.2f), Crate, 15f);
-        kit.Block("Crate", new Vector3(3.7f, 0f, 1.2f), new Vector3(1f, 1f, 1f), Crate, -10f);
-        kit.Block("Crate", new Vector3(-2.4f, 0f, -4.6f), new Vector3(1.2f, 1.2f, 1.2f), Crate, 35f);
+        // Barrels, not crates: fighters chasing each other straight across a flat face would both press on it for
+        // good, while a round side slides them round it.
+        kit.Post("Barrel", new Vector3(2.6f, 0f, 0.4f), 1.2f, 1.2f, Crate);
+        kit.Post("Barrel", new Vector3(3.7f, 0f, 1.2f), 1f, 1f, Crate);
+        kit.Post("Barrel", new Vector3(-2.4f, 0f, -4.6f), 1.2f, 1.2f, Crate);
 
         Flowers(kit);
         kit.Scenery("Cloud", MeshShape.Sphere, new Vector3(-14f, -6f, 18f), new Vector3(9f, 2.5f, 5f), Cloud);

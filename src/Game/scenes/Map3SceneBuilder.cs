@@ -60,10 +60,12 @@ public static class Map3SceneBuilder
     // of it is the blow trigger, tagged with the blow attribute, out to just short of the edge.
     static void Fan(ArenaKit kit, Vector3 foot, float side)
     {
-        var housing = kit.Block("Fan", foot, new Vector3(0.8f, 1.8f, 1.8f), FanBody);
-        kit.Attach(housing, "Blade", MeshShape.Cylinder, foot + new Vector3(side * 0.45f, 0.95f, 0f), new Vector3(1.5f, 0.1f, 1.5f), FanBlade)
+        // A round drum: two fighters chasing each other straight across a flat housing would both press on it for
+        // good (and did), while a round one slides them round it.
+        var housing = kit.Post("Fan", foot, 1.2f, 1.8f, FanBody);
+        kit.Attach(housing, "Blade", MeshShape.Cylinder, foot + new Vector3(side * 0.65f, 0.95f, 0f), new Vector3(1.5f, 0.1f, 1.5f), FanBlade)
             .LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        var mouth = foot + new Vector3(side * 0.45f, 0f, 0f);
+        var mouth = foot + new Vector3(side * 0.65f, 0f, 0f);
         const float Reach = 3.6f;
         kit.BlowGimmick("FanWind", mouth, new Vector3(side, 0f, 0f), 1.8f, Reach);
         kit.AttributeArea("FanWindAttr", mouth + new Vector3(side * Reach * 0.5f, 0f, 0f), new Vector2(Reach, 1.8f), GimmickAttr.Attribute.Blow);

@@ -71,9 +71,10 @@ public static class Map4SceneBuilder
 
     static void GeneratorAt(ArenaKit kit, Vector3 foot)
     {
-        var body = kit.Block("Generator", foot, new Vector3(1.6f, 1.4f, 1.2f), Generator);
-        kit.Attach(body, "Coil", MeshShape.Cylinder, foot + new Vector3(-0.4f, 1.7f, 0f), new Vector3(0.5f, 0.6f, 0.5f), Copper);
-        kit.Attach(body, "Coil", MeshShape.Cylinder, foot + new Vector3(0.4f, 1.7f, 0f), new Vector3(0.5f, 0.6f, 0.5f), Copper);
+        // A round drum, so a straight chase across it slides round it instead of pressing on a flat face for good.
+        var body = kit.Post("Generator", foot, 1.4f, 1.4f, Generator);
+        kit.Attach(body, "Coil", MeshShape.Cylinder, foot + new Vector3(-0.35f, 1.7f, 0f), new Vector3(0.5f, 0.6f, 0.5f), Copper);
+        kit.Attach(body, "Coil", MeshShape.Cylinder, foot + new Vector3(0.35f, 1.7f, 0f), new Vector3(0.5f, 0.6f, 0.5f), Copper);
     }
 
     // Yellow and black blocks laid just above the deck along its four edges; drawn only, so nothing trips on them.

@@ -39,7 +39,9 @@ public static class Map5SceneBuilder
         kit.Post("Spire", Back(2.8f, 4f), 1f, 2.6f, Obsidian);
         kit.Post("Spire", Back(-5.8f, 1.6f), 0.8f, 1.8f, Obsidian);
         kit.Post("Spire", Back(5.6f, 3.4f), 0.9f, 1.4f, Obsidian);
-        kit.Block("Slab", Back(0f, -6.4f), new Vector3(1.6f, 0.9f, 1f), Obsidian, CameraYaw + 20f);
+        // A round standing stone: across a flat slab two chasing fighters stood pressed on its faces 1.7 m apart, just
+        // out of reach, for good; a round side slides them round it.
+        kit.Post("Slab", Back(0f, -6.4f), 1.2f, 0.9f, Obsidian);
 
         var portal = Back(0f, 6.2f);
         kit.Scenery("PortalPad", MeshShape.Cylinder, portal + new Vector3(0f, 0.03f, 0f), new Vector3(2.2f, 0.06f, 2.2f), PortalPad).Unlit = true;

@@ -42,6 +42,40 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(found, World.Raycast(new Vector3(0f, gap, 0f), -Vector3.UnitY, out _, 0.1f, LayerMask.Of(Terrain)));
     }
 
+    public static TheoryData<float[]> Layouts() => new()
+    {
+        // x positions of five boxes, made in this order; the tree sorts them by place, not by when they were made.
+        new[] { -2f, -1f, 0f, 1f, 2f },
+        new[] { 2f, 1f, 0f, -1f, -2f },
+        new[] { 0f, 2f, -2f, 1f, -1f },
+        new[] { 1.5f, -1.5f, 0.5f, -0.5f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Overlaps_and_tied_rays_list_colliders_in_the_order_they_were_made_wherever_they_stand(float[] xs)
+    {
+        var boxes = new List<SceneObject>();
+        for (var i = 0; i < xs.Length; i++)
+            boxes.Add(_scene.StaticBox("box" + i, new Vector3(xs[i], 0f, 0f), new Vector3(0.4f, 0.4f, 0.4f)).SceneObject);
+        var expected = boxes.Select(b => b.Name).ToList();
+        var found = new List<Collider>();
+
+        World.OverlapSphere(Vector3.Zero, 3f, found);
+        Assert.Equal(expected, found.Select(c => c.SceneObject.Name).ToList());
+
+        // Moved about, so the tree is rebuilt in another shape: the order stays.
+        for (var i = 0; i < boxes.Count; i++) boxes[i].Transform.Position = new Vector3(-xs[i], 0f, 0.1f * i);
+        World.OverlapSphere(Vector3.Zero, 3f, found);
+        Assert.Equal(expected, found.Select(c => c.SceneObject.Name).ToList());
+
+        // Every box level with the ray's start at the same distance below it: a tie, broken by creation.
+        for (var i = 0; i < boxes.Count; i++) boxes[i].Transform.Position = new Vector3(xs[i] * 0.05f, -2f, 0f);
+        var hits = new List<RaycastHit>();
+        World.RaycastAll(new Vector3(0f, 5f, 0f), -Vector3.UnitY, hits, 20f);
+        Assert.Equal(expected, hits.Select(h => h.SceneObject.Name).ToList());
+    }
+
     [Fact]
     public void Ray_starting_inside_a_collider_does_not_hit_it()
     {
