@@ -24,17 +24,8 @@ public static class MainMenuPagesBuilder
     public static void Shop(MainMenuScene scene, RectTransform page, MainMenuUi_TreasureChestPanel chestPanel, UiSprites sprites)
     {
         var view = UiKit.Stretch("ShopView", page.Transform);
-        view.SceneObject.AddComponent<RectMask>();
-        var catcher = view.SceneObject.AddComponent<Image>();
-        catcher.Color = Color.Clear;
-        catcher.RaycastTarget = true;
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
+        var content = UiKit.VerticalScroll(view, new Vector2(1080f, 1900f), out var scroll);
         scene.ShopScrollRect = scroll;
-        var content = UiKit.Rect("Content", view.Transform, UiKit.Anchors.Top, Vector2.Zero, new Vector2(1080f, 1900f));
-        content.Pivot = new Vector2(0.5f, 1f);
-        scroll.Content = content;
-        scroll.Viewport = view;
 
         UiKit.Label("ChestsTitle", content.Transform, UiKit.Anchors.Top, new Vector2(0f, -60f), new Vector2(900f, 80f),
             Localization.Translate("Chests"), 56f, MainMenuUiBuilder.Gold);
@@ -100,18 +91,9 @@ public static class MainMenuPagesBuilder
         out MainMenuUi_EquipCollection collection)
     {
         var view = UiKit.Stretch("EquipView", page.Transform);
-        view.SceneObject.AddComponent<RectMask>();
-        var catcher = view.SceneObject.AddComponent<Image>();
-        catcher.Color = Color.Clear;
-        catcher.RaycastTarget = true;
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UiKit.Rect("Content", view.Transform, UiKit.Anchors.Top, Vector2.Zero, new Vector2(1080f, 400f));
-        content.Pivot = new Vector2(0.5f, 1f);
+        var content = UiKit.VerticalScroll(view, new Vector2(1080f, 400f), out _);
         var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.ChildAlignment = TextAnchor.UpperCenter;
-        scroll.Content = content;
-        scroll.Viewport = view;
         scene.Content_Equip = content;
 
         var top = UiKit.Rect("Equipped", content.Transform, UiKit.Anchors.Top, Vector2.Zero, new Vector2(1080f, 330f));

@@ -223,16 +223,7 @@ public static class MainMenuPanelsBuilder
             MainMenuUiBuilder.Orange, sprites, selector.OnButton_GetSkin_Pay);
 
         var view = UiKit.Rect("Grid", body.Transform, UiKit.Anchors.Top, new Vector2(0f, -800f), new Vector2(1000f, 560f));
-        view.SceneObject.AddComponent<RectMask>();
-        var catcher = view.SceneObject.AddComponent<Image>();
-        catcher.Color = Color.Clear;
-        catcher.RaycastTarget = true;
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UiKit.Rect("Content", view.Transform, UiKit.Anchors.Top, Vector2.Zero, new Vector2(1000f, 560f));
-        content.Pivot = new Vector2(0.5f, 1f);
-        scroll.Content = content;
-        scroll.Viewport = view;
+        var content = UiKit.VerticalScroll(view, new Vector2(1000f, 560f), out _);
         content.SceneObject.AddComponent<GridLayoutGroup>();
         content.SceneObject.AddComponent<ContentSizeFitter>();
         var grid = content.SceneObject.AddComponent<GridCollectionSetting>();
@@ -262,16 +253,7 @@ public static class MainMenuPanelsBuilder
         scene.SkillSettingPanel = panel;
         CloseButton(body.Transform, sprites, scene.OnButton_CloseSkillSettingPanel);
         var view = UiKit.Rect("View", body.Transform, UiKit.Anchors.Top, new Vector2(0f, -700f), new Vector2(960f, 1100f));
-        view.SceneObject.AddComponent<RectMask>();
-        var catcher = view.SceneObject.AddComponent<Image>();
-        catcher.Color = Color.Clear;
-        catcher.RaycastTarget = true;
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UiKit.Rect("Content", view.Transform, UiKit.Anchors.Top, Vector2.Zero, new Vector2(960f, 1100f));
-        content.Pivot = new Vector2(0.5f, 1f);
-        scroll.Content = content;
-        scroll.Viewport = view;
+        var content = UiKit.VerticalScroll(view, new Vector2(960f, 1100f), out _);
         content.SceneObject.AddComponent<GridLayoutGroup>();
         content.SceneObject.AddComponent<ContentSizeFitter>();
         var grid = content.SceneObject.AddComponent<GridCollectionSetting>();

@@ -44,6 +44,26 @@ public static class UiKit
     }
 
     /// <summary>An empty element covering its parent.</summary>
+    /// <summary>
+    /// Makes <paramref name="view"/> a masked window that scrolls its content up and down by dragging anywhere in it
+    /// (a clear image catches the drags between cells); answers the content, pinned to the view's top, at
+    /// <paramref name="contentSize"/>.
+    /// </summary>
+    public static RectTransform VerticalScroll(RectTransform view, Vector2 contentSize, out ScrollRect scroll)
+    {
+        view.SceneObject.AddComponent<RectMask>();
+        var catcher = view.SceneObject.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        catcher.RaycastTarget = true;
+        scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = Rect("Content", view.Transform, Anchors.Top, Vector2.Zero, contentSize);
+        content.Pivot = new Vector2(0.5f, 1f);
+        scroll.Content = content;
+        scroll.Viewport = view;
+        return content;
+    }
+
     public static RectTransform Stretch(string name, Transform parent)
     {
         var rect = RectTransform.Create(name, parent);
