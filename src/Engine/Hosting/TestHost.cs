@@ -89,6 +89,17 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
+    /// <summary>Taps the middle of a UI element, where a finger pressing it would land.</summary>
+    public void Tap(Component uiElement, int holdFrames = 1) => Tap(ScreenCentreOf(uiElement), holdFrames);
+
+    /// <summary>Screen point (pixels, y up) of the middle of a UI element's rectangle.</summary>
+    public static Vector2 ScreenCentreOf(Component uiElement)
+    {
+        var corners = Engine.UI.RectTransform.Of(uiElement.SceneObject).GetWorldCorners();
+        var mid = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(mid.X, mid.Y);
+    }
+
     public void KeyDown(Key key) => _heldKeys.Add(key);
     public void KeyUp(Key key) => _heldKeys.Remove(key);
 

@@ -16,8 +16,7 @@ public sealed class BattleScreensTests
 
     static readonly string[] Fonts = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"];
 
-    static string? Shot(string name) =>
-        Environment.GetEnvironmentVariable("ARENA_SHOTS") is { Length: > 0 } folder ? Path.Combine(folder, name) : null;
+    static string? Shot(string name) => Shots.PathFor(name);
 
     static int Count(PixelImage frame, Func<(byte R, byte G, byte B), bool> test)
     {

@@ -16,14 +16,11 @@ public sealed class TitleMenusScreensTests
 
     static readonly string[] Fonts = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"];
 
-    static string? Shot(string name) =>
-        Environment.GetEnvironmentVariable("ARENA_SHOTS") is { Length: > 0 } folder ? Path.Combine(folder, name) : null;
+    static string? Shot(string name) => Shots.PathFor(name);
 
     static void Tap(OffscreenScene scene, Component c)
     {
-        var corners = RectTransform.Of(c.SceneObject).GetWorldCorners();
-        var mid = (corners[0] + corners[2]) * 0.5f;
-        scene.Host.Tap(new Vector2(mid.X, mid.Y));
+        scene.Host.Tap(c);
         scene.Host.Step();
     }
 

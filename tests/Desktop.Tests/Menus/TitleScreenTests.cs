@@ -16,15 +16,9 @@ public sealed class TitleScreenTests
 
     static readonly string[] Fonts = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"];
 
-    static string? Shot(string name) =>
-        Environment.GetEnvironmentVariable("ARENA_SHOTS") is { Length: > 0 } folder ? Path.Combine(folder, name) : null;
+    static string? Shot(string name) => Shots.PathFor(name);
 
-    static Vector2 CentreOf(Component c)
-    {
-        var corners = RectTransform.Of(c.SceneObject).GetWorldCorners();
-        var mid = (corners[0] + corners[2]) * 0.5f;
-        return new Vector2(mid.X, mid.Y);
-    }
+    static Vector2 CentreOf(Component c) => TestHost.ScreenCentreOf(c);
 
     static int CountNear(PixelImage frame, Component c, Func<(byte R, byte G, byte B), bool> test)
     {

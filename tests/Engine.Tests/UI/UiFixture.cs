@@ -35,12 +35,7 @@ public sealed class UiFixture : IDisposable
     }
 
     /// <summary>Screen point of an element's centre.</summary>
-    public static Vector2 CentreOf(Component c)
-    {
-        var corners = RectTransform.Of(c.SceneObject).GetWorldCorners();
-        var mid = (corners[0] + corners[2]) * 0.5f;
-        return new Vector2(mid.X, mid.Y);
-    }
+    public static Vector2 CentreOf(Component c) => TestHost.ScreenCentreOf(c);
 
     public void Dispose() => Host.Dispose();
 }

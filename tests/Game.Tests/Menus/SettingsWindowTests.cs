@@ -32,7 +32,7 @@ public sealed class SettingsWindowTests : TitlePageTest
         for (var i = 0; i < taps; i++) Tap(SwitchOf(row));
 
         var isAudio = row == "Audio";
-        var local = Saved();
+        var local = SavedLocal();
         Assert.Equal(after, isAudio ? (bool)Local.IsAudio : (bool)Local.IsVibration);
         Assert.Equal(after, isAudio ? (bool)local.IsAudio : (bool)local.IsVibration);
         Assert.True(isAudio ? local.IsVibration : local.IsAudio, "the other switch changed");

@@ -64,8 +64,8 @@ public sealed class ShopAndTreasureTests : TitlePageTest
             Host.StepSeconds(0.3f);
         }
 
-        Assert.Equal(cash, (int)Saved().Cash);
-        Assert.Equal(gem, (int)Saved().Gem);
+        Assert.Equal(cash, (int)SavedLocal().Cash);
+        Assert.Equal(gem, (int)SavedLocal().Gem);
         Assert.Equal(watches, ads.Played.Count(p => p == "shop_resource"));
         Assert.True(card.buyBtn!.ActiveSelf);
         Assert.False(SavedFlag(true, index));
@@ -96,8 +96,8 @@ public sealed class ShopAndTreasureTests : TitlePageTest
         var paid = path == Case.Paid;
         var panel = Shop.rewardPanel!;
         Assert.Equal(paid || path == Case.TakenToday, SavedFlag(true, index));
-        Assert.Equal(40 + (paid ? panel.clashCount : 0), (int)Saved().Cash);
-        Assert.Equal(3 + (paid ? panel.gemCount : 0), (int)Saved().Gem);
+        Assert.Equal(40 + (paid ? panel.clashCount : 0), (int)SavedLocal().Cash);
+        Assert.Equal(3 + (paid ? panel.gemCount : 0), (int)SavedLocal().Gem);
         if (paid)
         {
             var grade = card.mData!;
@@ -162,8 +162,8 @@ public sealed class ShopAndTreasureTests : TitlePageTest
         var panel = Treasure.rewardPanel!;
         var expectedGem = bought ? gem - price + panel.gemCount : gem;
         Assert.Equal(expectedGem, (int)Local.Gem);
-        Assert.Equal(expectedGem, (int)Saved().Gem);
-        Assert.Equal(bought ? panel.clashCount : 0, (int)Saved().Cash);
+        Assert.Equal(expectedGem, (int)SavedLocal().Gem);
+        Assert.Equal(bought ? panel.clashCount : 0, (int)SavedLocal().Cash);
         Assert.Equal(bought || takenToday, SavedFlag(false, card));
         Assert.Equal(bought || takenToday, item.gotBtn!.ActiveSelf);
         Assert.True(Local.Gem >= 0);

@@ -42,7 +42,7 @@ public sealed class SkillAndWeaponListTests : TitlePageTest
         Tap(o.Button!);
         Host.StepSeconds(0.3f);
 
-        var saved = Saved();
+        var saved = SavedLocal();
         Assert.Equal(unlocks, saved.CurrentSkillIdList.Contains(id));
         Assert.Equal(!unlocks, SavedUser().SkillHolder.List.Any(s => s.Id == id));
         Assert.Equal(unlocks, Skills._infoWindow.Window!.ActiveSelf);

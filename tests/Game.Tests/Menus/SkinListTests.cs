@@ -55,9 +55,9 @@ public sealed class SkinListTests : TitlePageTest
 
         var owned = outcome != Outcome.CoinWindow;
         Assert.Equal(cashAfter, (int)Local.Cash);
-        Assert.Equal(cashAfter, (int)Saved().Cash);
+        Assert.Equal(cashAfter, (int)SavedLocal().Cash);
         Assert.Equal(owned, SavedUser().SkinHolder.List.Any(s => s.Id == skinId));
-        Assert.Equal(owned ? skinId : 3, (int)Saved().CurrentSkinId);
+        Assert.Equal(owned ? skinId : 3, (int)SavedLocal().CurrentSkinId);
         Assert.Equal(outcome == Outcome.Bought, List._infoWindow.Window!.ActiveSelf);
         Assert.Equal(outcome == Outcome.CoinWindow, List._coinWindow.Window!.ActiveSelf);
         Assert.Equal(outcome == Outcome.CoinWindow ? ["skin_coin"] : [], ads.ButtonsShown.Where(p => p == "skin_coin"));
@@ -120,7 +120,7 @@ public sealed class SkinListTests : TitlePageTest
         Tap(List._coinWindow.Window!.Transform.Find("Window/Video")!.SceneObject.GetComponent<Button>()!);
         Host.StepSeconds(0.3f);
 
-        Assert.Equal(cashAfter, (int)Saved().Cash);
+        Assert.Equal(cashAfter, (int)SavedLocal().Cash);
         Assert.Equal(windowOpen, List._coinWindow.Window!.ActiveSelf);
         // A completed video makes the skin affordable: its price turns white.
         Assert.Equal(cashAfter >= 200, List.ButtonObjects[0][1].CoinText!.Content.Contains("FFFFFF"));

@@ -30,7 +30,7 @@ public sealed class TitleMapTests : TitlePageTest
         foreach (var arrow in arrows) Tap(arrow == 'L' ? Page.leftBtnGo!.GetComponent<Engine.UI.Button>()! : Page.rightBtnGo!.GetComponent<Engine.UI.Button>()!);
 
         Assert.Equal(selected, (int)Local.CurrentSceneIndex);
-        if (arrows.Length > 0) Assert.Equal(selected, (int)Saved().CurrentSceneIndex);
+        if (arrows.Length > 0) Assert.Equal(selected, (int)SavedLocal().CurrentSceneIndex);
         Assert.Equal(name, Page.mapNameText!.Content);
         Assert.Equal(playable, Page.playBtnGo!.ActiveSelf);
         Assert.Equal(!playable, Page.unlockGo!.ActiveSelf);
@@ -73,8 +73,8 @@ public sealed class TitleMapTests : TitlePageTest
 
         Tap(Page.modeText!.SceneObject.Transform.Parent!.SceneObject.GetComponent<Engine.UI.Button>()!);
 
-        Assert.Equal(!pvp, (bool)Saved().isPVPMode);
-        Assert.Equal(3, (int)Saved().CurrentSceneIndex);
+        Assert.Equal(!pvp, (bool)SavedLocal().isPVPMode);
+        Assert.Equal(3, (int)SavedLocal().CurrentSceneIndex);
         Assert.Equal(caption, Page.modeText.Content);
         Assert.Equal("Snow Peak", Page.mapNameText!.Content);
         Assert.True(LogSink.Contains("ChangeModeClick (Key = ChangedModeType, Value = " + reported + " )", LogLevel.Info));

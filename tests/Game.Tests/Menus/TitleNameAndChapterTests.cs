@@ -26,14 +26,14 @@ public sealed class TitleNameAndChapterTests : TitlePageTest
             Host.Step();
         }
         // Even the empty name is saved.
-        Assert.Equal("", Saved().UserName);
+        Assert.Equal("", SavedLocal().UserName);
 
         var seen = new List<string>();
         foreach (var c in typed)
         {
             Host.Type(c.ToString());
             Host.Step();
-            seen.Add(Saved().UserName);
+            seen.Add(SavedLocal().UserName);
         }
 
         Assert.Equal(stored, Local.UserName);
@@ -49,7 +49,7 @@ public sealed class TitleNameAndChapterTests : TitlePageTest
         // The field keeps the first sixteen characters; the markup and the line break then go.
         Field.Text = "<b>Champion</b>\nof the arena ring";
         Assert.Equal("bChampion/b", Local.UserName);
-        Assert.Equal(Local.UserName, Saved().UserName);
+        Assert.Equal(Local.UserName, SavedLocal().UserName);
         Assert.Equal(Local.UserName, Field.Text);
     }
 
@@ -81,7 +81,7 @@ public sealed class TitleNameAndChapterTests : TitlePageTest
             else carousel.ChapterSelectR();
 
         Assert.Equal(chapter, (int)Local.CurrentChapterIndex);
-        Assert.Equal(chapter, (int)Saved().CurrentChapterIndex);
+        Assert.Equal(chapter, (int)SavedLocal().CurrentChapterIndex);
         Assert.Equal("Chapter." + (chapter + 1), carousel.ChapterName!.Content);
         Assert.Same(carousel._ChapterSprites[chapter], carousel.ChapterImage!.Sprite);
         Assert.Equal(saved is < 0 or > 2, LogSink.Contains("[TitleUi_ChapterSelect] Saved chapter", LogLevel.Warning));

@@ -25,18 +25,6 @@ public abstract class TitlePageTest : GameTest
         Assert.IsType<TitleScene>(SceneManager.Instance.NowScene);
     }
 
-    /// <summary>The device record as the last save left it in the store.</summary>
-    protected DataDefine.LocalUserData Saved() =>
-        JsonRecords.FromJson<DataDefine.LocalUserData>(Host.SecurePrefs.GetString(DataDefine.Key_Local));
-
-    protected void Tap(Component target)
-    {
-        Assert.True(target.SceneObject.ActiveInHierarchy, target.SceneObject.Name + " is not shown");
-        var corners = RectTransform.Of(target.SceneObject).GetWorldCorners();
-        var mid = (corners[0] + corners[2]) * 0.5f;
-        Host.Tap(new Vector2(mid.X, mid.Y));
-        Host.Step();
-    }
 
     public override void Dispose()
     {

@@ -32,7 +32,7 @@ public sealed class TitleUpgradeTests : TitlePageTest
 
         Assert.Equal(cashAfter, (int)Local.Cash);
         Assert.Equal(levelAfter, Page.GetLv(type));
-        var saved = Saved();
+        var saved = SavedLocal();
         Assert.Equal(cashAfter, (int)saved.Cash);
         Assert.Equal(levelAfter, LevelOf(saved, type));
         string[] placements = pay == Pay.Video ? [Page.getUpgradeEventNameByType(type)] : [];
@@ -97,7 +97,7 @@ public sealed class TitleUpgradeTests : TitlePageTest
         EnterTitle();
         Page.AddLv(TitleUi_Main.LvUpType.RecoveryTime);
         Assert.Equal(50, (int)Local.RecoveryTimeLevel);
-        Assert.Equal(50, (int)Saved().RecoveryTimeLevel);
+        Assert.Equal(50, (int)SavedLocal().RecoveryTimeLevel);
     }
 
     static void SetLevel(TitleUi_Main.LvUpType type, int level)

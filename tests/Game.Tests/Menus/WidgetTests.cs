@@ -17,12 +17,7 @@ public sealed class WidgetTests : GameTest
         _canvas = UiKit.Canvas("Canvas", null, 0);
     }
 
-    static Vector2 CentreOf(Component c)
-    {
-        var corners = RectTransform.Of(c.SceneObject).GetWorldCorners();
-        var mid = (corners[0] + corners[2]) * 0.5f;
-        return new Vector2(mid.X, mid.Y);
-    }
+    static Vector2 CentreOf(Component c) => TestHost.ScreenCentreOf(c);
 
     GridCollectionSetting Grid(float width, float cell, float spacing)
     {

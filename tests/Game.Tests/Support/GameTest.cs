@@ -29,4 +29,16 @@ public abstract class GameTest : IDisposable
 
     /// <summary>Index of the first log line containing <paramref name="fragment"/>, -1 when none does.</summary>
     protected int LogIndexOf(string fragment) => Fixture.LogIndexOf(fragment);
+
+    /// <summary>Taps a UI element that must be on screen, then lets the frame after the tap run.</summary>
+    protected void Tap(Engine.Component target)
+    {
+        Assert.True(target.SceneObject.ActiveInHierarchy, target.SceneObject.Name + " is not shown");
+        Host.Tap(target);
+        Host.Step();
+    }
+
+    /// <summary>The device record as the last save left it in the secure store.</summary>
+    protected App.DataDefine.LocalUserData SavedLocal() =>
+        Engine.JsonRecords.FromJson<App.DataDefine.LocalUserData>(Host.SecurePrefs.GetString(App.DataDefine.Key_Local));
 }

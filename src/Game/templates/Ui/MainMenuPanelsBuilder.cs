@@ -44,10 +44,7 @@ public static class MainMenuPanelsBuilder
     static RectTransform Window(string name, Transform parent, Vector2 size, UiSprites sprites, string title, out RectTransform body,
         out RectTransform titleBar)
     {
-        var layer = UiKit.Stretch(name, parent);
-        var shade = layer.SceneObject.AddComponent<Image>();
-        shade.Color = Shade;
-        shade.RaycastTarget = true;
+        var layer = UiKit.ShadedLayer(name, parent, Shade);
         body = UiKit.Image("Body", layer.Transform, UiKit.Anchors.Centre, Vector2.Zero, size, sprites.Panel, MainMenuUiBuilder.Page, true).RectTransform;
         var bar = UiKit.Image("Title", body.Transform, UiKit.Anchors.Top, new Vector2(0f, -60f), new Vector2(size.X - 40f, 100f), sprites.Pill,
             MainMenuUiBuilder.Navy);
@@ -137,10 +134,7 @@ public static class MainMenuPanelsBuilder
 
     static void BossPreview(MainMenuScene scene, Transform overlay, UiSprites sprites)
     {
-        var layer = UiKit.Stretch("BossPreview", overlay);
-        var shade = layer.SceneObject.AddComponent<Image>();
-        shade.Color = Shade;
-        shade.RaycastTarget = true;
+        var layer = UiKit.ShadedLayer("BossPreview", overlay, Shade);
         var panel = layer.SceneObject.AddComponent<MainMenuUi_BossPreviewPanel>();
         var body = UiKit.Image("Panel", layer.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(900f, 1000f), sprites.Panel,
             MainMenuUiBuilder.Page, true);
@@ -269,10 +263,7 @@ public static class MainMenuPanelsBuilder
 
     static MainMenuUi_EquipPreviewPanel EquipPreview(MainMenuScene scene, Transform overlay, UiSprites sprites)
     {
-        var layer = UiKit.Stretch("EquipPreview", overlay);
-        var shade = layer.SceneObject.AddComponent<Image>();
-        shade.Color = Shade;
-        shade.RaycastTarget = true;
+        var layer = UiKit.ShadedLayer("EquipPreview", overlay, Shade);
         var panel = layer.SceneObject.AddComponent<MainMenuUi_EquipPreviewPanel>();
         panel.MainMenuScene = scene;
         panel._header = scene.Header;
@@ -342,10 +333,7 @@ public static class MainMenuPanelsBuilder
 
     static void MergePopup(MainMenuScene scene, Transform overlay, UiSprites sprites)
     {
-        var layer = UiKit.Stretch("EquipPopup", overlay);
-        var shade = layer.SceneObject.AddComponent<Image>();
-        shade.Color = new Color(0f, 0f, 0f, 0.8f);
-        shade.RaycastTarget = true;
+        var layer = UiKit.ShadedLayer("EquipPopup", overlay, new Color(0f, 0f, 0f, 0.8f));
         var popup = layer.SceneObject.AddComponent<MainMenuUi_EquipPopupPanel>();
         scene.EquipPopupPanel = popup;
         var t = layer.Transform;
@@ -367,10 +355,7 @@ public static class MainMenuPanelsBuilder
 
     static MainMenuUi_TreasureChestPanel ChestPanel(MainMenuScene scene, Transform overlay, UiSprites sprites)
     {
-        var layer = UiKit.Stretch("TreasureChest", overlay);
-        var shade = layer.SceneObject.AddComponent<Image>();
-        shade.Color = new Color(0f, 0f, 0f, 0.8f);
-        shade.RaycastTarget = true;
+        var layer = UiKit.ShadedLayer("TreasureChest", overlay, new Color(0f, 0f, 0f, 0.8f));
         var panel = layer.SceneObject.AddComponent<MainMenuUi_TreasureChestPanel>();
         panel.MainMenuScene = scene;
         var t = layer.Transform;

@@ -77,9 +77,7 @@ public static class StageUiBuilder
     // Dims the arena behind a modal panel and takes the presses that miss the panel.
     internal static void Shade(Transform parent)
     {
-        var shade = UiKit.Stretch("Shade", parent).SceneObject.AddComponent<Image>();
-        shade.Color = new Color(0f, 0f, 0f, 0.5f);
-        shade.RaycastTarget = true;
+        UiKit.ShadedLayer("Shade", parent, new Color(0f, 0f, 0f, 0.5f));
     }
 
     internal static Button Choice(Transform parent, string name, Vector2 position, string label, Color color, UiSprites sprites)

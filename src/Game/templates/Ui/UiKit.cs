@@ -45,6 +45,19 @@ public static class UiKit
 
     /// <summary>An empty element covering its parent.</summary>
     /// <summary>
+    /// A layer over the whole of <paramref name="parent"/> dimmed by <paramref name="shade"/> that catches every touch,
+    /// so what lies under a popup cannot be pressed.
+    /// </summary>
+    public static RectTransform ShadedLayer(string name, Transform parent, Color shade)
+    {
+        var layer = Stretch(name, parent);
+        var image = layer.SceneObject.AddComponent<Image>();
+        image.Color = shade;
+        image.RaycastTarget = true;
+        return layer;
+    }
+
+    /// <summary>
     /// Makes <paramref name="view"/> a masked window that scrolls its content up and down by dragging anywhere in it
     /// (a clear image catches the drags between cells); answers the content, pinned to the view's top, at
     /// <paramref name="contentSize"/>.

@@ -54,17 +54,6 @@ public abstract class MainMenuTest : GameTest
     protected static DataDefine.UserData SavedUser(TestHost host) =>
         JsonRecords.FromJson<DataDefine.UserData>(host.SecurePrefs.GetString(DataDefine.Key));
 
-    protected DataDefine.LocalUserData SavedLocal() =>
-        JsonRecords.FromJson<DataDefine.LocalUserData>(Host.SecurePrefs.GetString(DataDefine.Key_Local));
-
-    protected void Tap(Component target)
-    {
-        Assert.True(target.SceneObject.ActiveInHierarchy, target.SceneObject.Name + " is not shown");
-        var corners = RectTransform.Of(target.SceneObject).GetWorldCorners();
-        var mid = (corners[0] + corners[2]) * 0.5f;
-        Host.Tap(new Vector2(mid.X, mid.Y));
-        Host.Step();
-    }
 
     public override void Dispose()
     {

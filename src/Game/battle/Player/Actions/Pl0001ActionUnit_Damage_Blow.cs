@@ -36,9 +36,7 @@ public class Pl0001ActionUnit_Damage_Blow : ActionUnit_OneMotion<Pl0001>
         _isNextGrabbableDown = false;
         if (self.GrabOwner is { } thrower)
         {
-            _hit = !HitManager.HasInstance ? null : HitManager.Instance.RequestSphere(thrower.SceneObject, ThrowAttackName, thrower.TeamId, Vector3.Zero, 1f, self.Transform);
-            // A missing attack record answers an empty request (logged by the hit manager): the throw then hits nobody.
-            if (_hit?.Instance.IsAlive() == true) _hit.Instance!.AddSkipTeamId(self.TeamId);
+            _hit = CarriedBodyHit.Request(self, thrower, ThrowAttackName);
         }
         _vfx = DamageStunVfx.Request(self);
         _endTimer = 0f;

@@ -27,9 +27,7 @@ public class Pl0001ActionUnit_Damage_Grabbed : ActionUnit_OneMotion<Pl0001>
         self.ZeroStunHp();
         if (self.GrabOwner is { } holder && _hit is null)
         {
-            _hit = !HitManager.HasInstance ? null : HitManager.Instance.RequestSphere(holder.SceneObject, SwingAttackName, holder.TeamId, Vector3.Zero, 1f, self.Transform);
-            // A missing attack record answers an empty request (logged by the hit manager): the swing then hits nobody.
-            if (_hit?.Instance.IsAlive() == true) _hit.Instance!.AddSkipTeamId(self.TeamId);
+            _hit = CarriedBodyHit.Request(self, holder, SwingAttackName);
         }
         _vfx = DamageStunVfx.Request(self);
     }
