@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
             puppet.Drive(dt);
             iterations = Math.Max(iterations, puppet.SolverIterations);
         }
-        ApplySolverIterations(iterations);
+        ApplySolverIterations(Math.Min(iterations, MaxSolverIterations));
         var substeps = NeedsStiffJoints() ? StiffSubsteps : 1;
         if (_jitter.SubstepCount != substeps) _jitter.SubstepCount = substeps;
         // Single-threaded: at a match's size Jitter2's worker threads cost more than they save (measured), and the

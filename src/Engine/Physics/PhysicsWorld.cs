@@ -79,10 +79,20 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     const int StiffSubsteps = 2;
 
+    /// <summary>
+    /// The most solver iterations a puppet's request gets. Jitter2's count is world-wide, so one rig asking for more
+    /// makes every body in the world pay: a hold's tenfold request (60 at two substeps) cost five times a plain step's
+    /// solve. Measured over whole matches, a held body's distance from the hand was the same at 60, 12 and 6
+    /// iterations; its error comes from the hand's carry teleports, which the weld's correction closes (see
+    /// <see cref="WeldJoint"/>), not from an unconverged solve. Twice the default keeps some headroom for stacked joints
+    /// at a fifth of the cost; a hold's stiffness comes from its two substeps.
+    /// </summary>
+    public const int MaxSolverIterations = 12;
+
     /// <summary>Substeps the last step took: two while a hold or a limp puppet in motion needs stiff joints, else one.</summary>
     public int Substeps => _jitter.SubstepCount;
 
-    /// <summary>The iteration count the last step used: the default, or the largest a live puppet asked for.</summary>
+    /// <summary>The iteration count the last step used: the default, or the largest a live puppet asked for up to <see cref="MaxSolverIterations"/>.</summary>
     public int SolverIterations => _appliedSolverIterations;
 
     /// <summary>Bodies in the simulation (rigid bodies and static colliders' own bodies).</summary>

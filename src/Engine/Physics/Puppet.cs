@@ -17,7 +17,8 @@ namespace Engine.Physics;
 /// frame, sampled or written in OnLateFrame, reaches the bodies in the next frame's steps.
 /// </para>
 /// Solver iterations are a world-wide setting in Jitter2: while puppets are alive, the world uses the largest count
-/// any of them asks for (and <see cref="PhysicsWorld.DefaultSolverIterations"/> otherwise).
+/// any of them asks for, up to <see cref="PhysicsWorld.MaxSolverIterations"/> (and
+/// <see cref="PhysicsWorld.DefaultSolverIterations"/> otherwise).
 /// </summary>
 public sealed class Puppet : Component
 {

@@ -10,6 +10,20 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class WeldJoint : Joint
 {
-    internal override void Build(JWorld world, JBody own, JBody other, List<Constraint> into) =>
-        AddAll(new Jitter2.Dynamics.Constraints.WeldJoint(world, own, other, WorldAnchor.ToJitter()), into);
+    /// <summary>
+    /// The share of the pose error the weld closes in each substep. Jitter2's default (a fifth) suits joints whose
+    /// error the solve makes itself; a hold's error is mostly a teleport: the holder's hand is a puppet bone carried by
+    /// every move and turn of its fighter, so each frame it jumps ahead of the held body. At a fifth per substep the
+    /// held body trailed a walking, swinging hand by half a metre whatever the solver iterations. Two fifths halve
+    /// that; more sets a light body welded at arm's length ringing under gravity.
+    /// </summary>
+    const float ErrorCorrection = 0.4f;
+
+    internal override void Build(JWorld world, JBody own, JBody other, List<Constraint> into)
+    {
+        var weld = new Jitter2.Dynamics.Constraints.WeldJoint(world, own, other, WorldAnchor.ToJitter());
+        weld.BallSocket.Bias = ErrorCorrection;
+        weld.FixedAngle.Bias = ErrorCorrection;
+        AddAll(weld, into);
+    }
 }

@@ -184,18 +184,59 @@ public sealed class PuppetTests : IDisposable
     }
 
     [Fact]
-    public void World_uses_the_largest_solver_iterations_a_puppet_asks_for_while_it_lasts()
+    public void Held_head_stays_at_a_hand_its_fighter_carries_through_a_swing()
+    {
+        // The holder is an animated puppet: its hand is a dynamic body carried by every move and turn of the fighter
+        // (a teleport, not a velocity), so the weld alone has to pull the held body after it.
+        _scene.Ground(top: 0f);
+        var (holderRoot, holder) = Fighter(Vector3.Zero);
+        var (_, victim) = Fighter(new Vector3(0f, 0f, 1.2f));
+        victim.State = PuppetState.Limp;
+        var hand = Bone(holder, "Spine/Arm.R/Hand.R");
+        var head = Bone(victim, "Spine/Head");
+        victim.RootJoint!.Position += hand.Position - head.Position;
+        var weld = hand.SceneObject.AddComponent<WeldJoint>();
+        weld.ConnectedBody = head.SceneObject.GetComponent<RigidBody>();
+        _scene.Step();
+        Assert.True(weld.IsConnected);
+
+        var worst = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            // Walk forward while spinning a full turn every 50 steps: the swing that charges a throw.
+            holderRoot.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.Tau / 50f);
+            holderRoot.Transform.Position += new Vector3(0.04f, 0f, 0f);
+            _scene.Step();
+            worst = MathF.Max(worst, Vector3.Distance(head.Position, hand.Position));
+        }
+
+        Assert.True(worst < 0.2f, $"the head stays within 20 cm of the hand, {worst} at worst");
+        Assert.True(WorstJointGap(victim) < 0.1f, $"joints stretched by {WorstJointGap(victim)}");
+    }
+
+    [Fact]
+    public void World_uses_the_largest_solver_iterations_a_puppet_asks_for_up_to_the_cap_while_it_lasts()
     {
         var (_, a) = Fighter(Vector3.Zero);
         var (_, b) = Fighter(new Vector3(3f, 0f, 0f));
         _scene.Step();
         Assert.Equal(_scene.World.DefaultSolverIterations, _scene.World.SolverIterations);
 
-        a.SolverIterations *= 10;
+        a.SolverIterations = 9;
         _scene.Step();
-        Assert.Equal(a.SolverIterations, _scene.World.SolverIterations);
+        Assert.Equal(9, _scene.World.SolverIterations);
 
-        a.SolverIterations /= 10;
+        // A hold's tenfold request stops at the cap: iterations beyond it bought no visible stiffness.
+        a.SolverIterations = 60;
+        _scene.Step();
+        Assert.Equal(PhysicsWorld.MaxSolverIterations, _scene.World.SolverIterations);
+
+        a.SolverIterations = _scene.World.DefaultSolverIterations;
+        b.SolverIterations = 9;
+        _scene.Step();
+        Assert.Equal(9, _scene.World.SolverIterations);
+
+        // A deactivated rig's request ends with it.
         b.SceneObject.SetActive(false);
         _scene.Step();
         Assert.Equal(_scene.World.DefaultSolverIterations, _scene.World.SolverIterations);
