@@ -68,4 +68,26 @@ public sealed class SubstepTests : IDisposable
             for (var extra = 0; extra < 2000 && _scene.World.Substeps != substeps; extra++) _scene.Step(1);
         Assert.Equal(substeps, _scene.World.Substeps);
     }
+
+    [Fact]
+    public void Settled_limp_rig_sleeps_with_every_bone()
+    {
+        // An awake limp rig costs its whole solve and keeps the second substep on; once still, all of it must sleep.
+        _scene.Ground();
+        var rig = Fighter("limp", new Vector3(0f, 1f, 0f));
+        rig.State = PuppetState.Limp;
+        _scene.Step(400);
+        for (var extra = 0; extra < 2000 && AwakeBones(rig) > 0; extra++) _scene.Step(1);
+
+        Assert.Equal(0, AwakeBones(rig));
+        Assert.False(rig.IsLimpAndMoving);
+    }
+
+    static int AwakeBones(Puppet rig)
+    {
+        var awake = 0;
+        foreach (var m in rig.Muscles)
+            if (m.Body.Link.Body is { } body && body.Jitter.IsActive) awake++;
+        return awake;
+    }
 }
