@@ -32,7 +32,10 @@ public sealed class EffectManagerTests : GameTest
 
     static ParticleEmitter Child(SceneObject vfx) => vfx.Transform.Find("Child")!.SceneObject.GetComponent<ParticleEmitter>()!;
 
-    /// <summary>Game seconds from now until the effect's emission stopped and until it was destroyed.</summary>
+    /// <summary>Destroyed, or back in the manager's pool (inactive).</summary>
+    static bool Ended(SceneObject vfx) => !vfx.IsAlive() || !vfx.ActiveSelf;
+
+    /// <summary>Game seconds from now until the effect's emission stopped and until it ended.</summary>
     (float Stopped, float Destroyed) Watch(SceneObject vfx, int limit = 400)
     {
         var start = Time.TimeSinceStart;
@@ -41,7 +44,7 @@ public sealed class EffectManagerTests : GameTest
         {
             Host.Step();
             if (stopped < 0f && !Root(vfx).IsEmitting && !Child(vfx).IsEmitting) stopped = Time.TimeSinceStart - start;
-            if (!vfx.IsAlive()) destroyed = Time.TimeSinceStart - start;
+            if (Ended(vfx)) destroyed = Time.TimeSinceStart - start;
         }
         return (stopped, destroyed);
     }
@@ -102,7 +105,7 @@ public sealed class EffectManagerTests : GameTest
         Register(Row("Hit", 0f));
         var gone = Manager.Request("Hit", Vector3.Zero, null)!;
         Host.StepSeconds(2.5f);
-        Assert.False(gone.IsAlive());
+        Assert.True(Ended(gone));
         Manager.Finish(gone);
         Manager.Kill(gone);
         Host.StepSeconds(2f);
