@@ -27,7 +27,7 @@ namespace Engine;
 /// OnLateFrame therefore reaches the bodies in the next frame's steps; a clip sampled this frame, likewise.
 /// </para>
 /// </summary>
-public sealed class Runtime
+public sealed partial class Runtime
 {
     const int MaxFixedStepsPerFrame = 50;
     static Runtime? _current;
@@ -206,12 +206,11 @@ public sealed class Runtime
     void RunPass(Callback kind)
     {
         MergeNew();
-        var bit = 1 << (int)kind;
-        var list = _components;
+        var list = PassList(kind);
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if ((c.PassMask & bit) == 0 || !c.CanRun) continue;
+            if (!c.CanRun) continue;
             try
             {
                 switch (kind)
@@ -361,10 +360,12 @@ public sealed class Runtime
             if (n == 0 || Compare(_components[n - 1], c) < 0)
             {
                 _components.Add(c);
+                AddToPassLists(c);
                 continue;
             }
             var index = _components.BinarySearch(c, ComponentOrder.Instance);
             _components.Insert(index < 0 ? ~index : index, c);
+            AddToPassLists(c);
         }
         _newComponents.Clear();
     }
@@ -521,6 +522,7 @@ public sealed class Runtime
         _needsCompact = false;
         _components.RemoveAll(static c => c.IsDestroyed);
         _newComponents.RemoveAll(static c => c.IsDestroyed);
+        CompactPassLists();
     }
 
     // ---- Instantiation ----------------------------------------------------------------------------

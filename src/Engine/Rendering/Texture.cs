@@ -14,10 +14,23 @@ public sealed class Texture(int width, int height)
     /// <summary>Bumped on every change so the renderer re-uploads.</summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
+    /// <summary>
+    /// True once the texture is shared between users (painted sprites are shared across scenes): its pixels then
+    /// stay as painted, and <see cref="SetPixel"/> and <see cref="MarkChanged"/> refuse.
+    /// </summary>
+    public bool IsReadOnly { get; private set; }
+
+    public void MakeReadOnly() => IsReadOnly = true;
+
+    public void MarkChanged()
+    {
+        ThrowIfReadOnly();
+        Version++;
+    }
 
     public void SetPixel(int x, int y, Color c)
     {
+        ThrowIfReadOnly();
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         var (r, g, b, a) = c.ToBytes();
         var i = (y * Width + x) * 4;
@@ -25,6 +38,12 @@ public sealed class Texture(int width, int height)
         Pixels[i + 1] = g;
         Pixels[i + 2] = b;
         Pixels[i + 3] = a;
+    }
+
+    void ThrowIfReadOnly()
+    {
+        // A shared texture changed by one screen would change every screen that shows it: a programming fault.
+        if (IsReadOnly) throw new InvalidOperationException($"Texture '{Name}' is shared and read-only; copy it to draw on it.");
     }
 
     public Color GetPixel(int x, int y)

@@ -12,7 +12,13 @@ public sealed class ContentSizeFitter : Component
     public FitMode HorizontalFit { get; set; }
     public FitMode VerticalFit { get; set; }
 
-    protected override void OnCreated() => RectTransform.Of(SceneObject);
+    protected override void OnCreated()
+    {
+        RectTransform.Of(SceneObject);
+        UiSystem.Current.AddFitter(this);
+    }
+
+    protected override void OnRemoved() => UiSystem.Current.RemoveFitter(this);
 
     /// <summary>Applies the fit now.</summary>
     public void Fit()

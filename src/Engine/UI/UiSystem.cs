@@ -18,6 +18,10 @@ public sealed class UiSystem : EngineSystem
     readonly PointerDispatcher _pointer;
     readonly List<ModelIconRequest> _iconRequests = [];
 
+    // Size fitters alive in the scenes: most screens (the battle HUD) have none, and then the layout pass need not
+    // walk every canvas tree a second time looking for them.
+    readonly HashSet<ContentSizeFitter> _fitters = new(ReferenceEqualityComparer.Instance);
+
     public UiSystem() => _pointer = new PointerDispatcher(this);
 
     /// <summary>The running runtime's UI system (added on first use).</summary>
@@ -82,6 +86,10 @@ public sealed class UiSystem : EngineSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    internal void AddFitter(ContentSizeFitter fitter) => _fitters.Add(fitter);
+
+    internal void RemoveFitter(ContentSizeFitter fitter) => _fitters.Remove(fitter);
+
     public override void DispatchUi()
     {
         UpdateLayout();
@@ -111,6 +119,7 @@ public sealed class UiSystem : EngineSystem
         _canvases.Clear();
         _drawList.Clear();
         _iconRequests.Clear();
+        _fitters.Clear();
     }
 
     /// <summary>Lays every canvas out and rebuilds the draw list.</summary>
@@ -123,7 +132,7 @@ public sealed class UiSystem : EngineSystem
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             canvas.Refresh();
-            Fit(canvas.Transform);
+            if (_fitters.Count > 0) Fit(canvas.Transform);
             Visit(canvas.Transform, canvas, default, 1f, true, null);
         }
     }

@@ -55,4 +55,37 @@ public sealed class PassCallbackTests : IDisposable
 
         Assert.Equal(["DerivedPhysicsAndFrame.physics", "InheritsFrame.frame", "DerivedPhysicsAndFrame.frame", "SealedLate.late"], Calls);
     }
+
+    [ExecutionOrder(-5)]
+    sealed class EarlyFrame : Component
+    {
+        protected override void OnFrame() => Calls.Add("EarlyFrame.frame");
+        protected override void OnLateFrame() => Calls.Add("EarlyFrame.late");
+    }
+
+    [Fact]
+    public void Passes_keep_the_execution_order_as_components_come_and_go()
+    {
+        Calls.Clear();
+        var first = new SceneObject("first");
+        first.AddComponent<InheritsFrame>();
+        var second = new SceneObject("second");
+        second.AddComponent<DerivedPhysicsAndFrame>();
+        second.AddComponent<SealedLate>();
+        _host.Step();
+
+        // Made later, yet placed first by its order; the first object's components leave every pass when it goes.
+        new SceneObject("early").AddComponent<EarlyFrame>();
+        SceneObject.Destroy(first);
+        _host.Step();
+        var third = new SceneObject("third");
+        third.AddComponent<InheritsFrame>();
+        _host.Step();
+        Calls.Clear();
+
+        _host.FrameDelta = Time.FixedDeltaTime;
+        _host.Step();
+
+        Assert.Equal(["DerivedPhysicsAndFrame.physics", "EarlyFrame.frame", "DerivedPhysicsAndFrame.frame", "InheritsFrame.frame", "EarlyFrame.late", "SealedLate.late"], Calls);
+    }
 }

@@ -147,4 +147,29 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.Equal(20f * (4 * 0.55f + 0.3f), label.RectTransform.Size.X, 3);
         Assert.Equal(20f, label.RectTransform.Size.Y, 3);
     }
+
+    [Fact]
+    public void A_fitter_added_to_a_screen_without_one_fits_and_refits_on_text_changes_and_stops_once_removed()
+    {
+        var label = _ui.Element("label", Vector2.Zero, new Vector2(10, 10)).SceneObject.AddComponent<Text>();
+        label.FontSize = 20;
+        label.Content = "ab";
+        _ui.Host.Step();
+        Assert.Equal(new Vector2(10, 10), label.RectTransform.Size);
+
+        var fitter = label.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        _ui.Host.Step();
+        Assert.Equal(20f * 2 * 0.55f, label.RectTransform.Size.X, 3);
+
+        label.Content = "abcd";
+        _ui.Host.Step();
+        Assert.Equal(20f * 4 * 0.55f, label.RectTransform.Size.X, 3);
+
+        SceneObject.Destroy(fitter);
+        _ui.Host.Step();
+        label.Content = "a";
+        _ui.Host.Step();
+        Assert.Equal(20f * 4 * 0.55f, label.RectTransform.Size.X, 3);
+    }
 }

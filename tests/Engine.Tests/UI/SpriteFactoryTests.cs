@@ -79,4 +79,43 @@ public sealed class SpriteFactoryTests
         Assert.True(At(left, 14, 50).A > 0.5f);
         Assert.Equal(0f, At(left, 85, 80).A);
     }
+
+    /// <summary>Each row: a sprite asked for twice with the same parameters, and once with one parameter changed.</summary>
+    public static TheoryData<string, Func<Sprite>, Func<Sprite>> SharedSprites => new()
+    {
+        { "rounded rectangle", () => SpriteFactory.RoundedRectangle(40, 30, 8, Color.White, 2, Color.Red), () => SpriteFactory.RoundedRectangle(40, 30, 8, Color.White, 2, Color.Blue) },
+        { "borderless rectangle", () => SpriteFactory.RoundedRectangle(40, 30, 8, Color.White), () => SpriteFactory.RoundedRectangle(40, 30, 9, Color.White) },
+        { "circle", () => SpriteFactory.Circle(24, Color.Green), () => SpriteFactory.Circle(24, Color.Red) },
+        { "gradient", () => SpriteFactory.Gradient(4, 16, Color.Black, Color.White), () => SpriteFactory.Gradient(4, 16, Color.Black, Color.White, vertical: false) },
+        { "icon", () => SpriteFactory.Icon(IconShape.Heart, 32), () => SpriteFactory.Icon(IconShape.Star, 32) },
+        { "tinted icon", () => SpriteFactory.Icon(IconShape.Coin, 32, Color.Yellow), () => SpriteFactory.Icon(IconShape.Coin, 32) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedSprites))]
+    public void A_painted_sprite_is_shared_by_its_parameters_and_its_pixels_cannot_be_changed(string name, Func<Sprite> make, Func<Sprite> other)
+    {
+        var first = make();
+        var painted = first.Texture.Pixels.ToArray();
+        var version = first.Texture.Version;
+
+        Assert.Same(first, make());
+        Assert.NotSame(first, other());
+        Assert.True(first.Texture.IsReadOnly, name);
+        Assert.Throws<InvalidOperationException>(() => first.Texture.SetPixel(1, 1, Color.Red));
+        Assert.Throws<InvalidOperationException>(() => first.Texture.MarkChanged());
+        Assert.Equal(painted, make().Texture.Pixels);
+        Assert.Equal(version, first.Texture.Version);
+    }
+
+    [Fact]
+    public void A_texture_made_in_code_stays_writable()
+    {
+        var texture = new Texture(2, 2);
+        texture.SetPixel(0, 0, Color.Red);
+        texture.MarkChanged();
+        Assert.False(texture.IsReadOnly);
+        Assert.Equal(Color.Red, texture.GetPixel(0, 0));
+        Assert.Equal(1, texture.Version);
+    }
 }

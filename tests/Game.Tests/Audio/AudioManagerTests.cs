@@ -56,7 +56,7 @@ public sealed class AudioManagerTests : GameTest
     }
 
     [Fact]
-    public void Positional_sound_is_destroyed_the_frame_after_its_clip_ends_and_the_walk_skips_none()
+    public void Positional_sound_is_put_away_the_frame_after_its_clip_ends_and_the_walk_skips_none()
     {
         Register(Row(AudioDefine.Type.Se3d, "a", Short), Row(AudioDefine.Type.Se3d, "b", Short), Row(AudioDefine.Type.Se3d, "c", Long));
         Manager.RequestSe3d("a", Vector3.Zero);
@@ -70,8 +70,9 @@ public sealed class AudioManagerTests : GameTest
         Assert.False(a.IsPlaying);
         Host.Step();
         Assert.Equal(["c"], Manager.Se3dList.Select(e => e.Data.Key));
-        Assert.False(a.SceneObject.IsAlive());
+        Assert.False(a.SceneObject.ActiveSelf);
         Assert.Null(SceneObject.Find("Se3d(b)"));
+        Assert.Equal(2, Manager.IdleSe3dCount);
     }
 
     [Fact]
@@ -203,5 +204,51 @@ public sealed class AudioManagerTests : GameTest
     public void Row_label_names_its_table_and_key()
     {
         Assert.Equal("Se3d: Death", Row(AudioDefine.Type.Se3d, "Death", Short).DisplayName);
+    }
+
+    [Fact]
+    public void A_put_away_positional_sound_comes_back_stopped_and_empty_and_plays_the_next_row_as_a_new_one()
+    {
+        Register(Row(AudioDefine.Type.Se3d, "a", Short, 0.5f, 2f), Row(AudioDefine.Type.Se3d, "b", Long, 0.8f, 1.2f));
+        Manager.RequestSe3d("a", new Vector3(3f, 0f, 0f));
+        var used = Se3dSource("a");
+        Host.Step(8);
+        Assert.False(used.SceneObject.ActiveSelf);
+        Assert.False(used.IsPlaying);
+        Assert.Null(used.Clip);
+
+        Manager.RequestSe3d("b", new Vector3(0f, 0f, 2f));
+        var again = Se3dSource("b");
+        Assert.Same(used, again);
+        Assert.Equal("Se3d(b)", again.SceneObject.Name);
+        Assert.Equal(new Vector3(0f, 0f, 2f), again.Transform.Position);
+        Assert.Same(Long, again.Clip);
+        Assert.Equal(0.8f, again.Volume);
+        Assert.Equal(1.2f, again.Pitch);
+        Assert.True(again.IsPlaying);
+        Assert.Equal("b", Assert.Single(Manager.Se3dList).Data.Key);
+        Assert.Equal(0, Manager.IdleSe3dCount);
+    }
+
+    [Fact]
+    public void Put_away_positional_sounds_are_kept_up_to_the_bound_and_the_rest_destroyed()
+    {
+        Register(Row(AudioDefine.Type.Se3d, "a", Short));
+        var sources = new List<AudioSource>();
+        for (var i = 0; i < AudioManager.MaxIdleSe3d + 4; i++)
+        {
+            Manager.RequestSe3d("a", Vector3.Zero);
+            sources.Add(Manager.Se3dList[^1].Source);
+        }
+        Host.Step(8);
+        Assert.Empty(Manager.Se3dList);
+        Assert.Equal(AudioManager.MaxIdleSe3d, Manager.IdleSe3dCount);
+        Assert.Equal(4, sources.Count(s => !s.IsAlive()));
+
+        // A put-away object that went with its scene is not handed out again.
+        LoadNow(SceneDefine.TestMap.Name);
+        Manager.RequestSe3d("a", Vector3.Zero);
+        Assert.True(Manager.Se3dList[^1].Source.IsAlive());
+        Assert.DoesNotContain(Manager.Se3dList[^1].Source, sources);
     }
 }

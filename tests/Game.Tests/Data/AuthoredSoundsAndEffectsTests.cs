@@ -49,7 +49,8 @@ public sealed class AuthoredSoundsAndEffectsTests : GameTest
         Assert.NotEmpty(emitters);
         Assert.True(emitters.Sum(e => e.ParticleCount) > 0, name + " shows no particles");
 
-        Assert.True(Host.StepUntil(() => !vfx.IsAlive(), 60 * 20), name + " outlives its timers");
+        // Ended: destroyed, or back in the effect pool inactive.
+        Assert.True(Host.StepUntil(() => !vfx.IsAlive() || !vfx.ActiveSelf, 60 * 20), name + " outlives its timers");
         Assert.Equal(0, LogSink.Count(LogLevel.Error));
     }
 }

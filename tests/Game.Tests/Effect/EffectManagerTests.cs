@@ -32,7 +32,10 @@ public sealed class EffectManagerTests : GameTest
 
     static ParticleEmitter Child(SceneObject vfx) => vfx.Transform.Find("Child")!.SceneObject.GetComponent<ParticleEmitter>()!;
 
-    /// <summary>Game seconds from now until the effect's emission stopped and until it was destroyed.</summary>
+    /// <summary>Destroyed, or back in the manager's pool (inactive).</summary>
+    static bool Ended(SceneObject vfx) => !vfx.IsAlive() || !vfx.ActiveSelf;
+
+    /// <summary>Game seconds from now until the effect's emission stopped and until it ended.</summary>
     (float Stopped, float Destroyed) Watch(SceneObject vfx, int limit = 400)
     {
         var start = Time.TimeSinceStart;
@@ -41,7 +44,7 @@ public sealed class EffectManagerTests : GameTest
         {
             Host.Step();
             if (stopped < 0f && !Root(vfx).IsEmitting && !Child(vfx).IsEmitting) stopped = Time.TimeSinceStart - start;
-            if (!vfx.IsAlive()) destroyed = Time.TimeSinceStart - start;
+            if (Ended(vfx)) destroyed = Time.TimeSinceStart - start;
         }
         return (stopped, destroyed);
     }
@@ -102,7 +105,7 @@ public sealed class EffectManagerTests : GameTest
         Register(Row("Hit", 0f));
         var gone = Manager.Request("Hit", Vector3.Zero, null)!;
         Host.StepSeconds(2.5f);
-        Assert.False(gone.IsAlive());
+        Assert.True(Ended(gone));
         Manager.Finish(gone);
         Manager.Kill(gone);
         Host.StepSeconds(2f);
@@ -243,5 +246,107 @@ public sealed class EffectManagerTests : GameTest
     {
         Assert.Equal("Hit: Spark", Row("Hit").DisplayName);
         Assert.Equal("Hit: Error", new EffectDefine.SimpleEffectData { Name = "Hit" }.DisplayName);
+    }
+
+    // ---- The pool ---------------------------------------------------------------------------------------------------
+
+    /// <summary>What a caller may leave on a used effect: a parent, a turn, a scale, a borrowed emission surface, particles.</summary>
+    public static TheoryData<string> Leftovers => ["parent", "shape", "particles", "finished"];
+
+    [Theory]
+    [MemberData(nameof(Leftovers))]
+    public void An_ended_effect_comes_back_clean_and_plays_again_as_a_new_one(string leftover)
+    {
+        Register(Row("Hit", 0.5f));
+        var fresh = Manager.Request("Hit", Vector3.Zero, null)!;
+        Host.Step(3);
+        var freshCount = Root(fresh).ParticleCount;
+
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(4f, 0f, 0f);
+        var used = Manager.Request("Hit", Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f), new Vector3(3f),
+            leftover == "parent" ? holder : null)!;
+        if (leftover == "shape")
+        {
+            Child(used).Shape = ParticleShape.Renderer;
+            Child(used).ShapeObject = holder;
+        }
+        if (leftover == "finished") Manager.Finish(used);
+        Host.Step(3);
+        Watch(used);
+        Watch(fresh);
+
+        Assert.False(used.ActiveSelf);
+        Assert.Null(used.Transform.Parent);
+        Assert.Equal(0, Root(used).ParticleCount + Child(used).ParticleCount);
+        Assert.Equal(ParticleShape.Cone, Child(used).Shape);
+        Assert.Null(Child(used).ShapeObject);
+        Assert.Equal(2, Manager.IdleCount("Hit"));
+
+        // Taken again: placed where asked, unscaled, unparented, emitting from the start of its cycle.
+        var again = Manager.Request("Hit", new Vector3(0f, 2f, 0f), null)!;
+        Assert.True(ReferenceEquals(again, used) || ReferenceEquals(again, fresh));
+        Assert.True(again.ActiveSelf);
+        Assert.Null(again.Transform.Parent);
+        Assert.Equal(new Vector3(0f, 2f, 0f), again.Transform.Position);
+        Assert.Equal(Quaternion.Identity, again.Transform.Rotation);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        Assert.True(Root(again).IsEmitting && Child(again).IsEmitting);
+        Assert.Equal(0f, Root(again).Time);
+        Host.Step(3);
+        Assert.Equal(freshCount, Root(again).ParticleCount);
+        AssertTimes(again, 0.5f - 3 * Frame, 2.5f - 3 * Frame);
+        Assert.Equal(0, LogSink.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Pool_keeps_at_most_its_bound_per_row_and_destroys_the_rest()
+    {
+        Register(Row("Hit", 0f));
+        var made = new List<SceneObject>();
+        for (var i = 0; i < EffectManager.MaxIdlePerRow + 3; i++) made.Add(Manager.Request("Hit", Vector3.Zero, null)!);
+        Assert.Equal(made.Count, made.Distinct().Count());
+        Host.StepSeconds(2.5f);
+
+        Assert.Equal(EffectManager.MaxIdlePerRow, Manager.IdleCount("Hit"));
+        Assert.Equal(3, made.Count(v => !v.IsAlive()));
+        // Requests are served from the pool first: a full pool's worth makes nothing new.
+        var again = new HashSet<SceneObject>();
+        for (var i = 0; i < EffectManager.MaxIdlePerRow; i++) again.Add(Manager.Request("Hit", Vector3.Zero, null)!);
+        Assert.Subset(made.Where(v => v.IsAlive()).ToHashSet(), again);
+        Assert.Equal(0, Manager.IdleCount("Hit"));
+    }
+
+    [Fact]
+    public void A_kept_effect_that_ended_on_its_own_timer_is_not_finished_for_its_next_user()
+    {
+        Register(Row("Elec", 0.6f));
+        var first = new EffectRef(Manager.Request("Elec", Vector3.Zero, null));
+        Host.StepSeconds(3f);
+        Assert.False(first.IsLive);
+
+        var second = Manager.Request("Elec", Vector3.Zero, null)!;
+        Assert.Same(first.Object, second);
+        Manager.Finish(first);
+        Assert.True(Root(second).IsEmitting);
+        AssertTimes(second, 0.6f, 2.6f);
+    }
+
+    [Fact]
+    public void A_spinning_part_starts_its_turn_afresh_on_reuse()
+    {
+        Host.Runtime.Templates.Register("Test/Spin", root =>
+        {
+            root.AddComponent<ParticleEmitter>();
+            new SceneObject("Ring", root.Transform).AddComponent<EffectSpin>().DegreesPerSecond = 90f;
+        });
+        Register(Row("Spin", 0f, "Test/Spin"));
+        var vfx = Manager.Request("Spin", Vector3.Zero, null)!;
+        var ring = vfx.Transform.Find("Ring")!;
+        Host.StepSeconds(2.5f);
+        Assert.False(vfx.ActiveSelf);
+
+        Assert.Same(vfx, Manager.Request("Spin", Vector3.Zero, null));
+        Assert.Equal(Quaternion.Identity, ring.LocalRotation);
     }
 }

@@ -6,18 +6,46 @@ namespace Engine.UI;
 /// Sprites drawn in code (the game ships no art): rounded rectangles (nine-sliced by their corner radius), circles,
 /// gradients, simple icons and flags. Edges are anti-aliased. Shapes are white unless given a colour, so one sprite
 /// can be tinted by an image's colour. Coordinates inside are pixels with y up, like the canvas.
+/// <para>
+/// A sprite is a pure function of its parameters, so each one is painted once per process and then shared: every scene
+/// load asks for the same panels and icons again, and painting them was most of a load's cost. Shared textures are
+/// read-only (<see cref="Texture.IsReadOnly"/>); flags are painted afresh, as their design carries a colour array.
+/// </para>
 /// </summary>
 public static class SpriteFactory
 {
+    static readonly Dictionary<PaintedSpriteKey, Sprite> Painted = [];
+    static readonly Lock PaintedLock = new();
+
+    static Sprite Shared(in PaintedSpriteKey key, Func<PaintedSpriteKey, Sprite> paint)
+    {
+        lock (PaintedLock)
+        {
+            if (Painted.TryGetValue(key, out var sprite)) return sprite;
+            sprite = paint(key);
+            sprite.Texture.MakeReadOnly();
+            Painted[key] = sprite;
+            return sprite;
+        }
+    }
+
     /// <summary>A rounded rectangle, optionally with a border; its slicing border is the corner radius plus the border.</summary>
     public static Sprite RoundedRectangle(int width, int height, int radius, Color fill, int borderWidth = 0, Color? border = null)
     {
         var w = Math.Max(1, width);
         var h = Math.Max(1, height);
-        var centre = new Vector2(w, h) * 0.5f;
-        var half = centre;
         var r = Math.Clamp(radius, 0, Math.Min(w, h) / 2);
         var edge = border ?? Color.Black;
+        // Without a border its colour paints nothing, so it is left out of the key.
+        if (borderWidth <= 0) edge = Color.Black;
+        var key = new PaintedSpriteKey(PaintedSpriteKind.RoundedRectangle, w, h, r, borderWidth <= 0 ? 0 : borderWidth, fill, edge);
+        return Shared(key, static k => PaintRoundedRectangle(k.Width, k.Height, k.Extra, k.First, k.Extra2, k.Second));
+    }
+
+    static Sprite PaintRoundedRectangle(int w, int h, int r, Color fill, int borderWidth, Color edge)
+    {
+        var centre = new Vector2(w, h) * 0.5f;
+        var half = centre;
         var texture = Paint(w, h, p =>
         {
             var d = ShapeDistance.RoundedBox(p, centre, half, r);
@@ -31,18 +59,23 @@ public static class SpriteFactory
         return new Sprite(texture, border: new Vector4(slice), name: texture.Name);
     }
 
-    public static Sprite Circle(int diameter, Color fill)
+    public static Sprite Circle(int diameter, Color fill) =>
+        Shared(new PaintedSpriteKey(PaintedSpriteKind.Circle, Math.Max(1, diameter), 0, 0, 0, fill, default),
+            static k => PaintCircle(k.Width, k.First));
+
+    static Sprite PaintCircle(int d, Color fill)
     {
-        var d = Math.Max(1, diameter);
         var centre = new Vector2(d) * 0.5f;
         return new Sprite(Paint(d, d, p => fill with { A = fill.A * ShapeDistance.Coverage(ShapeDistance.Circle(p, centre, d * 0.5f)) }, $"Circle{d}"));
     }
 
     /// <summary>A gradient from <paramref name="from"/> (bottom, or left) to <paramref name="to"/> (top, or right).</summary>
-    public static Sprite Gradient(int width, int height, Color from, Color to, bool vertical = true)
+    public static Sprite Gradient(int width, int height, Color from, Color to, bool vertical = true) =>
+        Shared(new PaintedSpriteKey(PaintedSpriteKind.Gradient, Math.Max(1, width), Math.Max(1, height), vertical ? 1 : 0, 0, from, to),
+            static k => PaintGradient(k.Width, k.Height, k.First, k.Second, k.Extra == 1));
+
+    static Sprite PaintGradient(int w, int h, Color from, Color to, bool vertical)
     {
-        var w = Math.Max(1, width);
-        var h = Math.Max(1, height);
         return new Sprite(Paint(w, h, p =>
         {
             var t = vertical ? (h <= 1 ? 0f : (p.Y - 0.5f) / (h - 1)) : (w <= 1 ? 0f : (p.X - 0.5f) / (w - 1));
@@ -50,10 +83,12 @@ public static class SpriteFactory
         }, $"Gradient{w}x{h}"));
     }
 
-    public static Sprite Icon(IconShape shape, int size, Color? color = null)
+    public static Sprite Icon(IconShape shape, int size, Color? color = null) =>
+        Shared(new PaintedSpriteKey(PaintedSpriteKind.Icon, Math.Max(4, size), 0, (int)shape, 0, color ?? Color.White, default),
+            static k => PaintIcon((IconShape)k.Extra, k.Width, k.First));
+
+    static Sprite PaintIcon(IconShape shape, int s, Color tint)
     {
-        var s = Math.Max(4, size);
-        var tint = color ?? Color.White;
         var k = s / 100f;
         return new Sprite(Paint(s, s, p =>
         {

@@ -8,6 +8,6 @@ public sealed partial class AudioManager
     public sealed class Se3d(AudioSource source, AudioDefine.Data data)
     {
         public AudioSource Source { get; } = source;
-        public AudioDefine.Data Data { get; } = data;
+        public AudioDefine.Data Data { get; internal set; } = data;
     }
 }

@@ -91,7 +91,10 @@ public sealed partial class AudioManager : SingletonComponent<AudioManager>
         _sourceSe.PlayOneShot(row.Clip);
     }
 
-    /// <summary>Plays the positional row once at <paramref name="pos"/>, on a temporary object of the current scene.</summary>
+    /// <summary>
+    /// Plays the positional row once at <paramref name="pos"/>, on an object of the current scene that is put away
+    /// once the clip has played and reused by a later sound (see AudioManager.Se3dPool.cs).
+    /// </summary>
     public void RequestSe3d(string key, Vector3 pos)
     {
         if (IsMute) return;
@@ -100,16 +103,16 @@ public sealed partial class AudioManager : SingletonComponent<AudioManager>
             Log.Error("[AudioManager]RequestSe3d: データがありません, " + key);
             return;
         }
-        var obj = new SceneObject("Se3d(" + key + ")");
-        obj.Transform.Position = pos;
-        var source = obj.AddComponent<AudioSource>();
+        var entry = TakeSe3d(key, row);
+        var source = entry.Source;
+        source.Transform.Position = pos;
         // Fully positional with the engine's linear roll-off; every other setting keeps the source's default.
         source.SpatialBlend = 1f;
         source.Clip = row.Clip;
         source.Volume = row.Volume;
         source.Pitch = row.Pitch;
         source.Play();
-        Se3dList.Add(new Se3d(source, row));
+        Se3dList.Add(entry);
     }
 
     /// <summary>The source that plays a kind: music and plain effects have one; other kinds none.</summary>
@@ -141,8 +144,8 @@ public sealed partial class AudioManager : SingletonComponent<AudioManager>
                 continue;
             }
             if (source.IsPlaying) continue;
+            PutAway(Se3dList[i]);
             Se3dList.RemoveAt(i);
-            SceneObject.Destroy(source.SceneObject);
         }
     }
 }

@@ -6,13 +6,13 @@ using Engine.Particles;
 namespace App;
 
 /// <summary>
-/// Spawns visual effects by name from the scene's effect table: a new object from the row's template each time (no
-/// pooling), whose emission stops after the row's destroy time and which is destroyed 2 s after that, once the last
-/// particles have faded. Scene-bound: each scene that uses effects fills its own table through its
-/// <see cref="EffectContainer"/>s. Its timers count game time and do not belong to the scene; every one of them checks
-/// that its effect still exists, since the effect may have ended with its parent or its scene first.
+/// Spawns visual effects by name from the scene's effect table, whose emission stops after the row's destroy time and
+/// which end 2 s after that, once the last particles have faded. A requested effect comes from a pool per row (see
+/// EffectManager.Pool.cs): an ended one goes back inactive and plays again from the start on a later request, so a
+/// fight's hits make no garbage. Scene-bound: each scene that uses effects fills its own table through its
+/// <see cref="EffectContainer"/>s. Its timers count game time; an effect may end with its parent or its scene first.
 /// </summary>
-public sealed class EffectManager : SingletonComponent_Destroy<EffectManager>
+public sealed partial class EffectManager : SingletonComponent_Destroy<EffectManager>
 {
     /// <summary>Seconds between the end of emission and the effect's destruction.</summary>
     public const float FadeOutSeconds = 2f;
@@ -33,7 +33,7 @@ public sealed class EffectManager : SingletonComponent_Destroy<EffectManager>
 
     protected override void OnStarted() { }
 
-    protected override void OnFrame() { }
+    protected override void OnFrame() => RunTimers();
 
     /// <summary>Adds the holder's rows under their names unless a name is present already (the first row wins).</summary>
     public void AddHolder(SimpleEffectHolder? holder)
@@ -57,20 +57,45 @@ public sealed class EffectManager : SingletonComponent_Destroy<EffectManager>
     /// scale <paramref name="scale"/>, under <paramref name="parent"/> (world pose kept) when that exists. The root's
     /// own emitters then scale with the hierarchy, so the scale reaches their particles; child emitters keep theirs.
     /// </summary>
-    public SceneObject? Request(string key, Vector3 pos, Quaternion rot, Vector3 scale, SceneObject? parent) =>
-        RequestCheck(key, row =>
+    public SceneObject? Request(string key, Vector3 pos, Quaternion rot, Vector3 scale, SceneObject? parent)
+    {
+        if (key is null || !_container.TryGetValue(key, out var row))
         {
-            if (row.Prefab is null)
-            {
-                Log.Error("[EffectManager] no template for " + key);
-                return null;
-            }
-            var vfx = SceneObject.Instantiate(row.Prefab, pos, rot);
-            vfx.Transform.LocalScale = scale;
-            if (parent.IsAlive()) vfx.Transform.SetParent(parent!.Transform, true);
-            foreach (var emitter in RootEmitters(vfx)) emitter.ScaleWithHierarchy = true;
-            return vfx;
-        });
+            Log.Error("[EffectManager] データがありません, " + key);
+            return null;
+        }
+        if (row.Prefab is null)
+        {
+            Log.Error("[EffectManager] no template for " + key);
+            return null;
+        }
+        var effect = TakeIdle(key);
+        SceneObject vfx;
+        if (effect is null)
+        {
+            vfx = SceneObject.Instantiate(row.Prefab, pos, rot);
+            effect = vfx.AddComponent<PooledEffect>();
+            effect.Capture(key);
+        }
+        else
+        {
+            vfx = effect.SceneObject;
+            vfx.Transform.SetPositionAndRotation(pos, rot);
+            effect.Idle = false;
+            // Its emitters start from the beginning of a cycle as they do when the template is built.
+            vfx.SetActive(true);
+        }
+        effect.Issue++;
+        vfx.Transform.LocalScale = scale;
+        if (parent.IsAlive()) vfx.Transform.SetParent(parent!.Transform, true);
+        foreach (var emitter in effect.RootEmitters) emitter.ScaleWithHierarchy = true;
+        var stopAfter = Seconds(row.DestroyTime, key);
+        effect.StopPending = true;
+        effect.StopAt = DueAt(stopAfter);
+        effect.ReturnAt = DueAt(stopAfter + FadeOutSeconds);
+        _live.Add(effect);
+        return vfx;
+    }
 
     /// <summary>
     /// The look-up and timers every request shares: the row's object made by <paramref name="createAction"/> stops
@@ -106,14 +131,27 @@ public sealed class EffectManager : SingletonComponent_Destroy<EffectManager>
         // Callers pass what a request answered, which is none for a missing name, or an effect its own timer or its
         // parent has destroyed already.
         if (!vfx.IsAlive()) return;
-        foreach (var emitter in RootEmitters(vfx!)) emitter.Stop(true);
+        if (vfx!.GetComponent<PooledEffect>() is { } pooled)
+        {
+            if (pooled.Idle) return;
+            foreach (var emitter in pooled.RootEmitters) emitter.Stop(true);
+            pooled.ReturnAt = Math.Min(pooled.ReturnAt, DueAt(FinishSeconds));
+            return;
+        }
+        foreach (var emitter in RootEmitters(vfx)) emitter.Stop(true);
         After(FinishSeconds, () =>
         {
             if (vfx.IsAlive()) SceneObject.Destroy(vfx!);
         });
     }
 
-    /// <summary>Destroys an effect at the end of this frame.</summary>
+    /// <summary>Finishes the effect a caller kept, unless it has ended and gone out again to someone else since.</summary>
+    public void Finish(EffectRef vfx)
+    {
+        if (vfx.IsLive) Finish(vfx.Object);
+    }
+
+    /// <summary>Destroys an effect at the end of this frame (a pooled one is made anew on a later request).</summary>
     public void Kill(SceneObject? vfx)
     {
         if (vfx.IsAlive()) SceneObject.Destroy(vfx!);

@@ -8,6 +8,13 @@ public sealed class EffectSpin : Component
     /// <summary>Degrees a second of game time.</summary>
     public float DegreesPerSecond = 360f;
 
+    System.Numerics.Quaternion _built;
+
+    protected override void OnCreated() => _built = Transform.LocalRotation;
+
+    // A pooled effect played again starts its turn where the template set it, as a new one does.
+    protected override void OnActivated() => Transform.LocalRotation = _built;
+
     protected override void OnFrame()
     {
         var e = Transform.LocalEulerAngles;

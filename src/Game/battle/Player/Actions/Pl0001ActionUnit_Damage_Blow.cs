@@ -16,7 +16,7 @@ public class Pl0001ActionUnit_Damage_Blow : ActionUnit_OneMotion<Pl0001>
 
     HitDefine.ShapeInfo? _hit;
     bool _isNextGrabbableDown;
-    SceneObject? _vfx;
+    EffectRef _vfx;
     float _endTimer;
 
     /// <summary>The blow has handed over to the grabbable-down action.</summary>
@@ -66,7 +66,7 @@ public class Pl0001ActionUnit_Damage_Blow : ActionUnit_OneMotion<Pl0001>
         if (HitManager.HasInstance) HitManager.Instance.Finish(_hit);
         _hit = null;
         DamageStunVfx.Finish(_vfx);
-        _vfx = null;
+        _vfx = default;
         _endTimer = 0f;
     }
 }

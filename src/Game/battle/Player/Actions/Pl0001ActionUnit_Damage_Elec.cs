@@ -8,7 +8,10 @@ public class Pl0001ActionUnit_Damage_Elec : ActionUnitBase<PlayerBase>
 {
     public const float ShockTime = 3f;
 
-    SceneObject? _vfx;
+    /// <summary>Reused by every shock's emitter walk (main thread, never nested).</summary>
+    static readonly List<ParticleEmitter> Emitters = [];
+
+    EffectRef _vfx;
     float _timer;
 
     public override void Start()
@@ -19,17 +22,20 @@ public class Pl0001ActionUnit_Damage_Elec : ActionUnitBase<PlayerBase>
         if (Self is not { } self) return;
         var skin = self.SkinInfo;
         var key = "Damage_Elec_" + (skin is null || skin.IsUseDefaultElecVfx ? "Default" : "Other");
-        _vfx = EffectManager.HasInstance ? EffectManager.Instance.Request(key, self.Transform.Position, self.Transform.Rotation, null) : null;
+        var vfx = EffectManager.HasInstance ? EffectManager.Instance.Request(key, self.Transform.Position, self.Transform.Rotation, null) : null;
+        _vfx = new EffectRef(vfx);
         // A missing effect is logged by the manager and answers none; the shock goes on without sparks.
-        if (_vfx.IsAlive())
+        if (vfx.IsAlive())
         {
             // The sparks come off the skin's surface; without a blend-shape mesh, off the whole dressed rig.
             var surface = skin?.Mesh?.SceneObject ?? skin?.SceneObject;
-            foreach (var emitter in _vfx!.GetComponentsInChildren<ParticleEmitter>(true))
+            vfx!.CollectInChildren(Emitters, includeInactive: true);
+            foreach (var emitter in Emitters)
             {
                 emitter.Shape = ParticleShape.Renderer;
                 emitter.ShapeObject = surface;
             }
+            Emitters.Clear();
         }
         self.IsRagdoll = true;
     }
@@ -45,7 +51,7 @@ public class Pl0001ActionUnit_Damage_Elec : ActionUnitBase<PlayerBase>
     {
         base.End();
         DamageStunVfx.Finish(_vfx);
-        _vfx = null;
+        _vfx = default;
         if (Self is { } self) self.IsRagdoll = false;
     }
 }

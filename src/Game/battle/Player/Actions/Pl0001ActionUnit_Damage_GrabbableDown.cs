@@ -14,7 +14,7 @@ public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001
     public const float DefaultDownTime = 6f;
 
     float _timer;
-    SceneObject? _vfx;
+    EffectRef _vfx;
     SceneObject? _gui;
     float _downTime = DefaultDownTime;
 
@@ -54,7 +54,7 @@ public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001
             self.ResetStunHp();
         }
         DamageStunVfx.Finish(_vfx);
-        _vfx = null;
+        _vfx = default;
         if (_gui.IsAlive()) SceneObject.Destroy(_gui!);
         _gui = null;
     }

@@ -12,7 +12,7 @@ public class Pl0001ActionUnit_Damage_Grabbed : ActionUnit_OneMotion<Pl0001>
     public const string SwingAttackName = "Player_GrabSwing";
 
     HitDefine.ShapeInfo? _hit;
-    SceneObject? _vfx;
+    EffectRef _vfx;
 
     /// <summary>The swing's hit sphere while the hold lasts.</summary>
     public HitAttackObject? SwingHit => _hit?.Instance.IsAlive() == true ? _hit.Instance : null;
@@ -47,6 +47,6 @@ public class Pl0001ActionUnit_Damage_Grabbed : ActionUnit_OneMotion<Pl0001>
         if (HitManager.HasInstance) HitManager.Instance.Finish(_hit);
         _hit = null;
         DamageStunVfx.Finish(_vfx);
-        _vfx = null;
+        _vfx = default;
     }
 }

@@ -7,14 +7,14 @@ public class Pl0001ActionUnit_Damage_Ice : ActionUnitBase<PlayerBase>
 {
     public const float FreezeTime = 3f;
 
-    SceneObject? _vfx;
+    EffectRef _vfx;
     float _timer;
 
     public override void Start()
     {
         ChangeMotion(MotionDef.Pl0001.Damage_F, 0.2f);
         _timer = FreezeTime;
-        if (Self is { } self && EffectManager.HasInstance) _vfx = EffectManager.Instance.Request("Damage_Ice", self.Transform.Position, self.Transform.Rotation, self.SceneObject);
+        if (Self is { } self && EffectManager.HasInstance) _vfx = new EffectRef(EffectManager.Instance.Request("Damage_Ice", self.Transform.Position, self.Transform.Rotation, self.SceneObject));
     }
 
     public override void Update()
@@ -26,6 +26,6 @@ public class Pl0001ActionUnit_Damage_Ice : ActionUnitBase<PlayerBase>
     public override void End()
     {
         DamageStunVfx.Finish(_vfx);
-        _vfx = null;
+        _vfx = default;
     }
 }
