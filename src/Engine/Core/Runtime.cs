@@ -458,23 +458,42 @@ public sealed partial class Runtime
     /// <summary>Carries out every requested destroy, including ones asked for by OnRemoved handlers.</summary>
     internal void ProcessDestroys()
     {
-        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        // The batches being carried out live in kept lists (the queues fill again meanwhile); a nested call, should a
+        // handler ever cause one, takes its own copies.
+        var nested = _destroying;
+        _destroying = true;
+        try
         {
-            if (_destroyComponents.Count > 0)
+            while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
             {
-                var comps = _destroyComponents.ToArray();
-                _destroyComponents.Clear();
-                foreach (var c in comps) DestroyComponentNow(c);
-            }
-            if (_destroyObjects.Count > 0)
-            {
-                var objs = _destroyObjects.ToArray();
-                _destroyObjects.Clear();
-                foreach (var o in objs)
-                    if (!o.IsDestroyed) DestroyTreeNow(o);
+                if (_destroyComponents.Count > 0)
+                {
+                    var comps = nested ? new List<Component>() : _componentBatch;
+                    comps.AddRange(_destroyComponents);
+                    _destroyComponents.Clear();
+                    try { foreach (var c in comps) DestroyComponentNow(c); }
+                    finally { comps.Clear(); }
+                }
+                if (_destroyObjects.Count > 0)
+                {
+                    var objs = nested ? new List<SceneObject>() : _objectBatch;
+                    objs.AddRange(_destroyObjects);
+                    _destroyObjects.Clear();
+                    try
+                    {
+                        foreach (var o in objs)
+                            if (!o.IsDestroyed) DestroyTreeNow(o);
+                    }
+                    finally { objs.Clear(); }
+                }
             }
         }
+        finally { _destroying = nested; }
     }
+
+    readonly List<Component> _componentBatch = [];
+    readonly List<SceneObject> _objectBatch = [];
+    bool _destroying;
 
     void DestroyComponentNow(Component c)
     {
@@ -488,10 +507,29 @@ public sealed partial class Runtime
         _needsCompact = true;
     }
 
+    // Scratch lists for the trees being destroyed, one per nesting level: a callback may destroy another tree at once
+    // (an immediate destroy inside OnRemoved), and that tree must not clear the list the outer one is still walking.
+    readonly List<List<SceneObject>> _treeScratch = [];
+    int _treeDepth;
+
     void DestroyTreeNow(SceneObject root)
     {
-        var tree = new List<SceneObject>();
-        CollectTree(root, tree);
+        if (_treeDepth == _treeScratch.Count) _treeScratch.Add([]);
+        var tree = _treeScratch[_treeDepth++];
+        try
+        {
+            CollectTree(root, tree);
+            DestroyTree(root, tree);
+        }
+        finally
+        {
+            tree.Clear();
+            _treeDepth--;
+        }
+    }
+
+    void DestroyTree(SceneObject root, List<SceneObject> tree)
+    {
         foreach (var o in tree)
         foreach (var c in o.ComponentList)
             if (c.Registered && c.Enabled && o.ActiveInHierarchy && !c.IsDestroyed)

@@ -168,8 +168,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         _triggers.Remove(c);
         foreach (var shape in link.Shapes) _shapeOwners.Remove(shape.ShapeId);
         link.World = null;
-        if (destroyed && _ignored.Count > 0) _ignored.RemoveWhere(p => p.Involves(c));
+        if (destroyed && _ignored.Count > 0) ForgetIgnoredPairs(c);
     }
+
+    // Apart from RemoveCollider: a lambda capturing the collider there would cost an allocation on every removal.
+    void ForgetIgnoredPairs(Collider c) => _ignored.RemoveWhere(p => p.Involves(c));
 
     /// <summary>The collider's shapes must be made again (a mesh collider got a new mesh).</summary>
     internal void RebuildShapes(Collider c)

@@ -115,6 +115,35 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Destroys_asked_for_while_trees_go_are_carried_out_whole_at_the_same_frame_end_every_time()
+    {
+        // The lists the destroys walk are kept from frame to frame: each round must see its own trees, whole, and
+        // nothing of the round before.
+        for (var round = 0; round < 3; round++)
+        {
+            var a = Make("a" + round);
+            Make("a" + round + "/child", parent: a.Transform);
+            var b = Make("b" + round);
+            Make("b" + round + "/child", parent: b.Transform);
+            var c = Make("c" + round);
+            a.OnRemovedHook = _ => SceneObject.Destroy(b.SceneObject);
+            b.OnRemovedHook = _ => SceneObject.Destroy(c);
+            _host.Step();
+            Recorder.Journal.Clear();
+
+            SceneObject.Destroy(a.SceneObject);
+            _host.Step();
+
+            var r = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal([$"a{r}:deactivated", $"a{r}/child:deactivated", $"a{r}:removed", $"a{r}/child:removed",
+                $"b{r}:deactivated", $"b{r}/child:deactivated", $"b{r}:removed", $"b{r}/child:removed",
+                $"c{r}:deactivated", $"c{r}:removed"], Recorder.Journal.Where(e => !e.EndsWith(":frame") && !e.EndsWith(":late")));
+            Assert.False(b.IsAlive());
+            Assert.False(c.IsAlive());
+        }
+    }
+
+    [Fact]
     public void Exceptions_in_one_callback_are_logged_and_the_frame_goes_on()
     {
         var a = Make("a");

@@ -9,6 +9,7 @@ public class Recorder : Component
     public string Label = "";
     public Action<Recorder>? OnCreatedHook;
     public Action<Recorder>? OnFrameHook;
+    public Action<Recorder>? OnRemovedHook;
 
     void Note(string what) => Journal.Add($"{Label}:{what}");
 
@@ -28,5 +29,9 @@ public class Recorder : Component
     protected override void OnLateFrame() => Note("late");
     protected override void OnActivated() => Note("activated");
     protected override void OnDeactivated() => Note("deactivated");
-    protected override void OnRemoved() => Note("removed");
+    protected override void OnRemoved()
+    {
+        Note("removed");
+        OnRemovedHook?.Invoke(this);
+    }
 }

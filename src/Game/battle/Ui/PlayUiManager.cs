@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Interpolation;
 using Engine;
 
 namespace App;
@@ -46,12 +47,57 @@ public sealed class PlayUiManager : SingletonComponent_Destroy<PlayUiManager>
         return owner.Manager?.BotData is { } bots ? bots.GetRandomUserInfo() : null;
     }
 
-    /// <summary>The knock-down countdown above a downed fighter.</summary>
-    public SceneObject? RequestDamageDownTimerText(PlayerBase owner, float downTime, Vector3 offset)
+    /// <summary>
+    /// The knock-down countdown above a downed fighter. Ended countdowns wait, hidden, for the next knock-down
+    /// (<see cref="MaxIdleDownTimers"/> of them), so a fight's knock-downs build no new widgets.
+    /// </summary>
+    public DownTimerRef RequestDamageDownTimerText(PlayerBase owner, float downTime, Vector3 offset)
     {
-        var timer = Create<PlayUi_DamageDownTimer>(Template_DamageDownTimer, nameof(Template_DamageDownTimer));
+        var timer = TakeIdleDownTimer() ?? Create<PlayUi_DamageDownTimer>(Template_DamageDownTimer, nameof(Template_DamageDownTimer));
         timer?.Init(owner, downTime, offset);
-        return timer?.SceneObject;
+        return new DownTimerRef(timer);
+    }
+
+    /// <summary>Takes a countdown down before its time (its fighter got up); nothing for a stale or empty one.</summary>
+    public void FinishDownTimer(DownTimerRef timer)
+    {
+        if (timer.IsLive) ReturnDownTimer(timer.Widget!);
+    }
+
+    /// <summary>Ended countdowns kept for reuse.</summary>
+    public const int MaxIdleDownTimers = 8;
+
+    readonly Stack<PlayUi_DamageDownTimer> _idleDownTimers = new(MaxIdleDownTimers);
+
+    /// <summary>Countdowns waiting for reuse (tests read it).</summary>
+    public int IdleDownTimerCount => _idleDownTimers.Count;
+
+    PlayUi_DamageDownTimer? TakeIdleDownTimer()
+    {
+        while (_idleDownTimers.Count > 0)
+        {
+            var timer = _idleDownTimers.Pop();
+            // One destroyed meanwhile (with the HUD) is dropped.
+            if (!timer.IsAlive() || timer.SceneObject.IsDestroyRequested) continue;
+            timer.SceneObject.SetActive(true);
+            return timer;
+        }
+        return null;
+    }
+
+    /// <summary>An ended countdown goes back hidden, its pulses stopped; beyond the bound it is destroyed.</summary>
+    internal void ReturnDownTimer(PlayUi_DamageDownTimer timer)
+    {
+        if (timer.Idle) return;
+        if (_idleDownTimers.Count >= MaxIdleDownTimers)
+        {
+            SceneObject.Destroy(timer.SceneObject);
+            return;
+        }
+        if (EasingManager.HasInstance) EasingManager.Instance.DestroyAllAnimation(timer.SceneObject, false);
+        timer.Idle = true;
+        timer.SceneObject.SetActive(false);
+        _idleDownTimers.Push(timer);
     }
 
     /// <summary>An edge arrow pointing at <paramref name="owner"/> while it is off screen.</summary>

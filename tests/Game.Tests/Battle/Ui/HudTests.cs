@@ -141,16 +141,78 @@ public sealed class HudTests : GameTest
         Arena();
         var user = Fighter(Vector3.Zero, isUser: true);
         Host.Step(2);
-        var timer = _hud.RequestDamageDownTimerText(user, 6.2f, Vector3.UnitY)!.GetComponent<PlayUi_DamageDownTimer>()!;
+        var handle = _hud.RequestDamageDownTimerText(user, 6.2f, Vector3.UnitY);
+        var timer = handle.Widget!;
         var shown = new List<string>();
-        for (var frame = 0; frame < 400 && timer.IsAlive(); frame++)
+        for (var frame = 0; frame < 400 && handle.IsLive; frame++)
         {
             Host.Step();
-            if (timer.IsAlive() && timer._text!.Content is { Length: > 0 } text && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
+            if (handle.IsLive && timer._text!.Content is { Length: > 0 } text && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
         }
 
         Assert.Equal(["6", "5", "4", "3", "2", "1", "0"], shown);
-        Assert.False(timer.IsAlive());
+        // Ended, it waits hidden for the next knock-down.
+        Assert.False(handle.IsLive);
+        Assert.False(timer.SceneObject.ActiveSelf);
+        Assert.Equal(1, _hud.IdleDownTimerCount);
+    }
+
+    public static TheoryData<string, Action<PlayUiManager, DownTimerRef>> DownTimerEnds => new()
+    {
+        { "ran out", (_, _) => { } },
+        { "taken down early", (hud, first) => hud.FinishDownTimer(first) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DownTimerEnds))]
+    public void AnEndedCountdownComesBackCleanForTheNextKnockDownAndItsOldHandleIsHarmless(string name,
+        Action<PlayUiManager, DownTimerRef> end)
+    {
+        _ = name;
+        Arena();
+        var user = Fighter(Vector3.Zero, isUser: true);
+        var bot = Fighter(new Vector3(3f, 0f, 0f), isUser: false);
+        Host.Step(2);
+        var first = _hud.RequestDamageDownTimerText(user, 1.2f, Vector3.UnitY);
+        // Mid-pulse: the first second's pulse has started scaling the widget.
+        Host.Step(62);
+        end(_hud, first);
+        Host.Step(30);
+        Assert.False(first.IsLive);
+
+        var second = _hud.RequestDamageDownTimerText(bot, 4.5f, Vector3.UnitY * 2f);
+        var timer = second.Widget!;
+
+        Assert.Same(first.Widget, timer);
+        Assert.True(second.IsLive);
+        Assert.True(timer.SceneObject.ActiveSelf);
+        Assert.Equal((bot, Vector3.UnitY * 2f, 4.5f, 0f), (timer._owner, timer._offset, timer._downTimer, timer._secTimer));
+        Assert.Equal(Vector3.One, timer.Transform.LocalScale);
+        Assert.Equal("", timer._text!.Content);
+        Assert.Equal(0, _hud.IdleDownTimerCount);
+        // The first fighter getting up late does not take down the second one's countdown.
+        _hud.FinishDownTimer(first);
+        Host.Step();
+        Assert.True(second.IsLive);
+        Assert.Equal("4", timer._text.Content);
+        // No pulse of the first countdown reaches the second: still full size until its own first second.
+        Assert.Equal(Vector3.One, timer.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void AtMostABoundOfEndedCountdownsIsKept()
+    {
+        Arena();
+        var user = Fighter(Vector3.Zero, isUser: true);
+        Host.Step(2);
+        var handles = Enumerable.Range(0, PlayUiManager.MaxIdleDownTimers + 3)
+            .Select(_ => _hud.RequestDamageDownTimerText(user, 5f, Vector3.UnitY)).ToList();
+        foreach (var handle in handles) _hud.FinishDownTimer(handle);
+        Host.Step();
+
+        Assert.Equal(PlayUiManager.MaxIdleDownTimers, _hud.IdleDownTimerCount);
+        Assert.Equal(3, handles.Count(h => !h.Widget.IsAlive()));
+        Assert.DoesNotContain(handles, h => h.IsLive);
     }
 
     public static TheoryData<string, Vector3, bool> ArrowCases => new()

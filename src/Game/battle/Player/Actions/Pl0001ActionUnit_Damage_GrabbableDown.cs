@@ -15,7 +15,7 @@ public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001
 
     float _timer;
     EffectRef _vfx;
-    SceneObject? _gui;
+    DownTimerRef _gui;
     float _downTime = DefaultDownTime;
 
     /// <summary>Seconds the fighter lies this time.</summary>
@@ -36,7 +36,7 @@ public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001
             _downTime = GameParameter.Instance.GetLevelUp_RecoveryTimeValueWithNextLevel(false) + 1f;
             Log.Info("个人倒地时间:" + _downTime.ToString(CultureInfo.InvariantCulture));
         }
-        _gui = PlayUiManager.HasInstance ? PlayUiManager.Instance.RequestDamageDownTimerText(self, _downTime, Vector3.UnitY) : null;
+        _gui = PlayUiManager.HasInstance ? PlayUiManager.Instance.RequestDamageDownTimerText(self, _downTime, Vector3.UnitY) : default;
     }
 
     // The motion's end does not get the fighter up: only the down time does.
@@ -55,7 +55,7 @@ public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001
         }
         DamageStunVfx.Finish(_vfx);
         _vfx = default;
-        if (_gui.IsAlive()) SceneObject.Destroy(_gui!);
-        _gui = null;
+        if (PlayUiManager.HasInstance) PlayUiManager.Instance.FinishDownTimer(_gui);
+        _gui = default;
     }
 }

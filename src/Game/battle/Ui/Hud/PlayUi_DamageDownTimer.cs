@@ -27,13 +27,24 @@ public sealed class PlayUi_DamageDownTimer : PlayUiBase
     int _shownSeconds = -1;
     Action? _shrinkBack;
 
+    /// <summary>Counts the hand-outs; a <see cref="DownTimerRef"/> taken at one hand-out is stale at the next.</summary>
+    internal int Issue;
+
+    /// <summary>Waiting, hidden, in the HUD manager's pool.</summary>
+    internal bool Idle;
+
     protected override void OnCreated() => base.OnCreated();
 
+    /// <summary>Starts a countdown, on a new widget or on one handed out again: no pulse yet, full size, no number.</summary>
     public void Init(PlayerBase owner, float downTime, Vector3 offset)
     {
+        Issue++;
+        Idle = false;
         _owner = owner;
         _downTimer = downTime;
+        _secTimer = 0f;
         _offset = offset;
+        Transform.LocalScale = Vector3.One;
         _text ??= SceneObject.GetComponentInChildren<Text>();
         if (_text is not null) _text.Content = "";
         _shownSeconds = -1;
@@ -51,7 +62,8 @@ public sealed class PlayUi_DamageDownTimer : PlayUiBase
         _downTimer -= dt;
         if (_downTimer <= 0f)
         {
-            SceneObject.Destroy(SceneObject);
+            if (PlayUiManager.HasInstance) PlayUiManager.Instance.ReturnDownTimer(this);
+            else SceneObject.Destroy(SceneObject);
             return;
         }
         var seconds = Math.Max(0, (int)_downTimer);
@@ -72,7 +84,7 @@ public sealed class PlayUi_DamageDownTimer : PlayUiBase
 
     void ShrinkBack()
     {
-        if (SceneObject.IsAlive() && !SceneObject.IsDestroyRequested)
+        if (SceneObject.IsAlive() && !SceneObject.IsDestroyRequested && !Idle)
             Transform.Easing_LocalScale(Easing.Type.Cubic_Out, Vector3.One, 0.1f);
     }
 }
