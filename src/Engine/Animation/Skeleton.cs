@@ -14,7 +14,17 @@ public sealed class Skeleton
     readonly List<Quaternion> _restRotations = [];
     readonly List<Vector3> _restPositions = [];
     readonly Dictionary<string, int> _indexByPath = [];
-    readonly Dictionary<AnimationClip, int[]> _bindings = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AnimationClip, Binding> _bindings = new(ReferenceEqualityComparer.Instance);
+
+    // Bumped by Rebind: a clip's map from before is filled again in place on its next use, so a skin swap in play
+    // does not throw away a map per clip and make new ones.
+    int _bindingGeneration;
+
+    sealed class Binding(int[] map)
+    {
+        public int[] Map = map;
+        public int Generation;
+    }
 
     internal Skeleton(Transform root) => Root = root;
 
@@ -61,7 +71,7 @@ public sealed class Skeleton
             _restRotations[i] = bone.LocalRotation;
             _restPositions[i] = bone.LocalPosition;
         }
-        _bindings.Clear();
+        _bindingGeneration++;
         NeedsRebind = false;
         Version++;
     }
@@ -69,8 +79,18 @@ public sealed class Skeleton
     /// <summary>Bone index per track of the clip (-1 for a track whose bone is missing), cached per clip.</summary>
     internal int[] Bind(AnimationClip clip)
     {
-        if (_bindings.TryGetValue(clip, out var map)) return map;
-        map = new int[clip.Tracks.Count];
+        if (_bindings.TryGetValue(clip, out var binding))
+        {
+            if (binding.Generation == _bindingGeneration) return binding.Map;
+        }
+        else
+        {
+            binding = new Binding(new int[clip.Tracks.Count]);
+            _bindings[clip] = binding;
+        }
+        binding.Generation = _bindingGeneration;
+        if (binding.Map.Length != clip.Tracks.Count) binding.Map = new int[clip.Tracks.Count];
+        var map = binding.Map;
         List<string>? missing = null;
         for (var i = 0; i < map.Length; i++)
         {
@@ -79,7 +99,6 @@ public sealed class Skeleton
         }
         if (missing is not null)
             Log.Warning($"Animator on '{Root.SceneObject.Name}': clip '{clip.Name}' animates {string.Join(", ", missing.Select(p => $"'{p}'"))}, not found below it; those tracks are skipped.");
-        _bindings[clip] = map;
         return map;
     }
 

@@ -39,4 +39,26 @@ public sealed class AnimationAllocationTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.True(heard > 0);
     }
+
+    [Fact]
+    public void Binding_again_after_a_skin_swap_reuses_the_clip_maps_and_drives_the_new_bones()
+    {
+        using var host = new TestHost(frameDelta: 1f / 60f);
+        var rig = new Rig();
+        rig.Animator.AddState("Punch", Rig.Hold("Punch", "Hips/Arm", 40f));
+        rig.Animator.Play("Punch");
+        host.Step(3);
+        Assert.Equal(40f, Rig.PitchOf(rig.Arm), 2);
+
+        var system = host.Runtime.GetSystem<AnimationSystem>()!;
+        rig.Animator.Rebind();
+        system.Animate(); // warm-up of the path after a rebind
+        var newArm = new SceneObject("Arm", rig.Hips).Transform;
+        rig.Arm.SceneObject.Transform.SetParent(null);
+        rig.Animator.Rebind();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        system.Animate();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(40f, Rig.PitchOf(newArm), 2);
+    }
 }
