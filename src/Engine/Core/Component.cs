@@ -157,14 +157,37 @@ public abstract class Component
     public bool IsInvoking(string name) => Runtime.Current.DelayedCalls.IsPending(this, name);
     public bool IsInvoking() => Runtime.Current.DelayedCalls.IsPending(this, null);
 
+    // Looked up by name once per type and bound once per component: a popup that starts its countdown every time it
+    // opens does not pay for a reflection walk and a new delegate each time (main thread only).
+    static readonly Dictionary<(Type, string), MethodInfo?> MethodsByName = [];
+    Dictionary<string, Action>? _invokeTargets;
+
     Action? ResolveMethod(string name)
     {
-        for (var type = GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        if (_invokeTargets is not null && _invokeTargets.TryGetValue(name, out var bound)) return bound;
+        var key = (GetType(), name);
+        if (!MethodsByName.TryGetValue(key, out var method))
+        {
+            method = FindParameterlessMethod(key.Item1, name);
+            MethodsByName[key] = method;
+        }
+        if (method is null)
+        {
+            Log.Error($"Invoke: {GetType().Name} has no parameterless method '{name}'.");
+            return null;
+        }
+        var action = (Action)Delegate.CreateDelegate(typeof(Action), this, method);
+        (_invokeTargets ??= new Dictionary<string, Action>(StringComparer.Ordinal))[name] = action;
+        return action;
+    }
+
+    static MethodInfo? FindParameterlessMethod(Type start, string name)
+    {
+        for (var type = start; type is not null && type != typeof(Component); type = type.BaseType)
         {
             var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m is not null) return (Action)Delegate.CreateDelegate(typeof(Action), this, m);
+            if (m is not null) return m;
         }
-        Log.Error($"Invoke: {GetType().Name} has no parameterless method '{name}'.");
         return null;
     }
 

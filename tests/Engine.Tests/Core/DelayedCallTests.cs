@@ -104,4 +104,29 @@ public sealed class DelayedCallTests : IDisposable
         _host.Step(2);
         Assert.Empty(_caller.Calls);
     }
+
+    [Fact]
+    public void A_named_call_reaches_its_own_component_and_asking_again_costs_no_more_than_a_delegate_call()
+    {
+        var other = new SceneObject("other").AddComponent<Caller>();
+        _caller.InvokeRepeating("Ping", 0.125f, 0.125f);
+        other.InvokeRepeating("Pong", 0.125f, 0.125f);
+        _host.Step();
+        Assert.Equal(["ping@0.125"], _caller.Calls);
+        Assert.Equal(["pong@0.125"], other.Calls);
+
+        // A popup that opens again restarts its countdown by name: the lookup is kept, only the schedule is new.
+        Action kept = () => { };
+        _caller.Invoke("kept", kept, 1f, 1f);
+        _caller.CancelInvoke();
+        _host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _caller.Invoke("kept", kept, 1f, 1f);
+        var byDelegate = GC.GetAllocatedBytesForCurrentThread() - before;
+        _caller.CancelInvoke();
+        _host.Step();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _caller.InvokeRepeating("Ping", 1f, 1f);
+        Assert.Equal(byDelegate, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
