@@ -1,3 +1,4 @@
+using System.Globalization;
 using App;
 using Engine;
 using Engine.Animation;
@@ -208,5 +209,52 @@ public sealed class AddedMotionTests : IDisposable
         rig.Controller.StopAddMotion(0f);
         Assert.False(rig.Controller.IsAdditivePlay);
         Assert.Null(rig.Controller.LayerMixer);
+    }
+
+    static readonly MotionDefine.Id Add60 = new(5, "Add60");
+
+    // Frame -> request: punches every 24 frames (0.4 s) with a short ramp, one over a ramp still running, a switch to
+    // another clip and back, a stop while a clip plays, one during a stop's ramp, and ramps of no length.
+    static readonly (int Frame, string Request, float Fade)[] PunchScript =
+    [
+        (0, "Add30", 0.1f), (24, "Add30", 0.1f), (48, "Add30", 0.1f), (52, "Add30", 0.1f), (72, "Add60", 0.05f),
+        (80, "Add30", 0f), (96, "stop", 0.2f), (100, "Add30", 0.3f), (110, "stop", 0f), (111, "Add60", 0.1f),
+        (140, "Add30", 1f), (150, "Add30", 0.1f), (200, "Add30", 0f), (215, "Add30", 0f),
+    ];
+
+    static string PlayPunchScript(TestHost host, MotionRig rig)
+    {
+        var lines = new List<string>();
+        var next = 0;
+        for (var frame = 0; frame < 260; frame++)
+        {
+            for (; next < PunchScript.Length && PunchScript[next].Frame == frame; next++)
+            {
+                var (_, request, fade) = PunchScript[next];
+                if (request == "stop") rig.Controller.StopAddMotion(fade);
+                else rig.Controller.PlayAddMotion(request == "Add30" ? MotionRig.Add30 : Add60, fade);
+            }
+            host.Step();
+            var input = Input1(rig) as ClipNode;
+            lines.Add(string.Join(' ', frame.ToString(CultureInfo.InvariantCulture),
+                Weight(rig).ToString("R", CultureInfo.InvariantCulture), rig.Controller.IsAdditivePlay ? "play" : "-",
+                input is null ? "-" : input.Clip.Name + "@" + input.Time.ToString("R", CultureInfo.InvariantCulture),
+                rig.ArmPitch.ToString("0.####", CultureInfo.InvariantCulture), host.Runtime.Routines.Count.ToString(CultureInfo.InvariantCulture)));
+        }
+        return string.Join('\n', lines);
+    }
+
+    static MotionRig PunchRig() =>
+        new(r => r.AddWeight = r.MotionName == "Add30" ? 0.8f : r.AddWeight, MotionRig.Record(Add60.MotionName, MotionRig.HoldClip("add60", 60f, 0.3f), additive: true));
+
+    [Fact]
+    public void A_run_of_punches_ramps_and_cuts_the_layer_frame_by_frame_as_recorded()
+    {
+        var rig = PunchRig();
+        _host.Step();
+        rig.Controller.ChangeMotion(MotionRig.Hold45, 0f);
+        _host.Step();
+        var trace = PlayPunchScript(_host, rig);
+        Assert.Equal(PunchTrace.Recorded.Split('\n'), trace.Split('\n'));
     }
 }
