@@ -135,6 +135,13 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator body) => Runtime.Current.Routines.Start(this, body);
 
+    /// <summary>
+    /// Starts a routine in <paramref name="released"/> when it is <see cref="Routine.IsReleased"/> (a routine started
+    /// over and over makes no garbage), else in a new one. Only for a routine the caller alone holds: nothing else may
+    /// keep it, stop it or wait for it, since it becomes the new routine.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body, Routine? released) => Runtime.Current.Routines.Start(this, body, released);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Runtime.Current.Routines.StopAll(this);

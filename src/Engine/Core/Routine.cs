@@ -18,8 +18,31 @@ public sealed class Routine
         _stack.Push(body);
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
     public bool IsFinished { get; private set; }
+
+    /// <summary>In the runner's list (a finished routine stays there until the end of the routine phase).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>
+    /// Finished and let go by the runner: it can be started again with <see cref="Component.StartRoutine(IEnumerator, Routine)"/>
+    /// by whoever alone holds it.
+    /// </summary>
+    public bool IsReleased => IsFinished && !Listed && !_stepping;
+
+    /// <summary>Starts a released routine over with a new body, as a new routine would start.</summary>
+    internal void Restart(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Clear();
+        _stack.Push(body);
+        _resumeAt = float.NegativeInfinity;
+        _realClock = false;
+        _until = null;
+        _waitFor = null;
+        IsFinished = false;
+        LastStepFrame = -1;
+    }
 
     /// <summary>Frame in which the routine last ran a step; it runs at most one step per frame.</summary>
     internal int LastStepFrame { get; set; } = -1;

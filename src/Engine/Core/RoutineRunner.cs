@@ -9,9 +9,15 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body, Routine? released = null)
     {
-        var routine = new Routine(owner, body);
+        Routine routine;
+        if (released is { IsReleased: true })
+        {
+            released.Restart(owner, body);
+            routine = released;
+        }
+        else routine = new Routine(owner, body);
         if (owner.IsDestroyRequested || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"StartRoutine: {owner} is inactive; the routine does not run.");
@@ -22,7 +28,11 @@ public sealed class RoutineRunner
         // the coming frame is already the next one.
         routine.LastStepFrame = Time.InFrame ? Time.FrameCount : -1;
         routine.Step();
-        if (!routine.IsFinished) _routines.Add(routine);
+        if (!routine.IsFinished)
+        {
+            _routines.Add(routine);
+            routine.Listed = true;
+        }
         return routine;
     }
 
@@ -50,6 +60,18 @@ public sealed class RoutineRunner
             r.LastStepFrame = frame;
             r.Step();
         }
-        _routines.RemoveAll(r => r.IsFinished);
+        // Dropped in place, in order; a dropped routine is released and may be started again by its holder.
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsFinished)
+            {
+                r.Listed = false;
+                continue;
+            }
+            _routines[kept++] = r;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 }

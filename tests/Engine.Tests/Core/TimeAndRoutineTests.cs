@@ -206,4 +206,40 @@ public sealed class TimeAndRoutineTests : IDisposable
         Time.TimeScale = 1f;
         Assert.Equal(2, FramesUntilResumed(runner, 16));
     }
+
+    static IEnumerator Note(List<string> heard, string name, int steps)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            heard.Add(name + i);
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void A_released_routine_started_again_runs_its_new_body_after_the_routines_before_it_and_a_listed_one_is_not_taken()
+    {
+        var runner = new SceneObject("runner").AddComponent<Runner>();
+        var heard = new List<string>();
+        var first = runner.StartRoutine(Note(heard, "a", 1));
+        _host.Step(); // "a" ends in this phase and is dropped from the list
+        Assert.True(first.IsReleased);
+
+        var other = runner.StartRoutine(Note(heard, "b", 3));
+        var again = runner.StartRoutine(Note(heard, "c", 3), first);
+        Assert.Same(first, again);
+        Assert.False(again.IsFinished);
+        _host.Step();
+        Assert.Equal(["a0", "b0", "c0", "b1", "c1"], heard);
+
+        // Stopped but still in the list until the end of the phase: it is not started again, a new one is made.
+        again.Stop();
+        Assert.False(again.IsReleased);
+        var fresh = runner.StartRoutine(Note(heard, "d", 1), again);
+        Assert.NotSame(again, fresh);
+        _host.Step(3);
+        Assert.Equal(["a0", "b0", "c0", "b1", "c1", "d0", "b2"], heard);
+        Assert.True(again.IsReleased);
+        Assert.True(other.IsReleased);
+    }
 }

@@ -257,4 +257,38 @@ public sealed class AddedMotionTests : IDisposable
         var trace = PlayPunchScript(_host, rig);
         Assert.Equal(PunchTrace.Recorded.Split('\n'), trace.Split('\n'));
     }
+
+    [Fact]
+    public void Punches_once_warm_make_no_garbage_and_keep_one_clip_node_per_clip()
+    {
+        var rig = PunchRig();
+        _host.Step();
+        rig.Controller.ChangeMotion(MotionRig.Hold45, 0f);
+        _host.Step();
+        void Punches()
+        {
+            // A punch every 0.4 s, one over a running ramp, one over another clip's watch.
+            rig.Controller.PlayAddMotion(MotionRig.Add30, 0.1f);
+            _host.Step(3);
+            rig.Controller.PlayAddMotion(MotionRig.Add30, 0.1f);
+            _host.Step(21);
+            rig.Controller.PlayAddMotion(Add60, 0.1f);
+            _host.Step(24);
+            rig.Controller.PlayAddMotion(MotionRig.Add30, 0f);
+            _host.Step(40);
+        }
+        Punches();
+        var nodes = new HashSet<AnimationNode>(ReferenceEqualityComparer.Instance);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Punches();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        rig.Controller.PlayAddMotion(MotionRig.Add30, 0.1f);
+        nodes.Add(Input1(rig)!);
+        _host.Step(40);
+        rig.Controller.PlayAddMotion(MotionRig.Add30, 0.1f);
+        nodes.Add(Input1(rig)!);
+        Assert.Single(nodes);
+        Assert.Equal(0d, ((ClipNode)Input1(rig)!).Time);
+    }
 }

@@ -41,6 +41,12 @@ public partial class MotionController : Animator
     ClipNode? _addClipNode;
     Routine? _weightRoutine;
 
+    // Kept for the next punches: a clip node per added clip (started again from 0, as a new one would be) and the
+    // ramps with their routines. A watcher reads whatever node the input holds, so a node put back on it serves
+    // every watcher as a new one would.
+    readonly Dictionary<AnimationClip, ClipNode> _addClipNodes = new(ReferenceEqualityComparer.Instance);
+    readonly List<WeightRamp> _ramps = [];
+
     /// <summary>Serial of the routine the controller holds (0 for none), counted up per routine started.</summary>
     int _heldRoutine;
 
@@ -214,7 +220,7 @@ public partial class MotionController : Animator
         var data = AddMotionData;
         // Before the start there is no mixer, and a record without a clip has nothing to lay over the base.
         if (mixer is null || data?.AnimationClip is null) return;
-        _addClipNode = new ClipNode(data.AnimationClip);
+        _addClipNode = ClipNodeFor(data.AnimationClip);
         StopWeightRoutine();
         mixer.Disconnect(AddLayerIndex);
         mixer.Connect(AddLayerIndex, _addClipNode, 0f);
@@ -244,54 +250,26 @@ public partial class MotionController : Animator
     {
         var serial = ++_routineSerial;
         _heldRoutine = serial;
-        var routine = StartRoutine(WeightRoutine(serial, weight, seconds));
+        var ramp = FreeRamp();
+        ramp.Begin(serial, weight, seconds);
+        var routine = ramp.Routine = StartRoutine(ramp, ramp.Routine);
         // A ramp of no length is over inside the call: the routine has let go already.
         _weightRoutine = _heldRoutine == serial ? routine : null;
     }
 
-    /// <summary>
-    /// Ramps input 1 from 0 to <paramref name="weight"/> over <paramref name="seconds"/> of scaled time on a cubic ease
-    /// in and out, lets go of its hold, then watches the clip: once it has played through the layer is cut.
-    /// </summary>
-    IEnumerator WeightRoutine(int serial, float weight, float seconds)
+    ClipNode ClipNodeFor(AnimationClip clip)
     {
-        var mixer = _layerMixerNode!;
-        IsAdditivePlay = true;
-        var timer = 0f;
-        while (timer < seconds)
-        {
-            timer += Time.DeltaTime;
-            // The ease is held at its end: a ramp shorter than a frame would otherwise overshoot the weight by many
-            // times for one frame (x far past 2) and throw the pose about.
-            var x = MathF.Min(2f * timer / seconds, 2f);
-            var w = x < 1f ? weight / 2f * x * x * x : weight / 2f * ((x - 2f) * (x - 2f) * (x - 2f) + 2f);
-            mixer.SetInputWeight(AddLayerIndex, w);
-            yield return null;
-        }
-        mixer.SetInputWeight(AddLayerIndex, weight);
-        // The ramp is over: a later request must not stop this watch.
-        if (_heldRoutine == serial)
-        {
-            _heldRoutine = 0;
-            _weightRoutine = null;
-        }
-        while (true)
-        {
-            // An empty input has no clip that could ever end: a watcher beside one that already cut, or a stop with
-            // nothing on the layer. It stops watching and leaves the layer's state as it is.
-            if (mixer.GetInput(AddLayerIndex) is not ClipNode node) yield break;
-            // The stored record's clip decides; when a later request stored a record without one, the clip in play does.
-            var length = AddMotionData?.AnimationClip?.Length ?? node.Clip.Length;
-            if (node.Time >= length)
-            {
-                mixer.Disconnect(AddLayerIndex);
-                if (ReferenceEquals(node, _addClipNode)) _addClipNode = null;
-                IsAdditivePlay = false;
-                AddMotionId = null;
-                AddMotionData = null;
-                yield break;
-            }
-            yield return null;
-        }
+        if (_addClipNodes.TryGetValue(clip, out var node)) node.Time = 0d;
+        else _addClipNodes[clip] = node = new ClipNode(clip);
+        return node;
+    }
+
+    WeightRamp FreeRamp()
+    {
+        foreach (var ramp in _ramps)
+            if (ramp.IsFree) return ramp;
+        var added = new WeightRamp(this);
+        _ramps.Add(added);
+        return added;
     }
 }
