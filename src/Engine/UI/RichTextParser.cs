@@ -18,6 +18,10 @@ public static class RichTextParser
     const string CloseTag = "</color>";
     const string OpenPrefix = "<color=";
 
+    // Reused by every parse (main thread only, never nested): a coloured label that changes only pays for its text.
+    static readonly StringBuilder Visible = new();
+    static readonly List<Color> Stack = [];
+
     /// <summary>Returns the text to display and fills <paramref name="spans"/> (cleared first) so they cover it in order.</summary>
     public static string Parse(string source, Color baseColor, List<TextSpan> spans)
     {
@@ -28,8 +32,10 @@ public static class RichTextParser
             return source;
         }
 
-        var visible = new StringBuilder(source.Length);
-        var stack = new List<Color> { baseColor };
+        var visible = Visible.Clear();
+        var stack = Stack;
+        stack.Clear();
+        stack.Add(baseColor);
         var spanStart = 0;
         var i = 0;
         while (i < source.Length)
@@ -78,7 +84,7 @@ public static class RichTextParser
         if (close < 0 || s[at] != '#') return false;
         var length = close - at - 1;
         if (length != 6 && length != 8) return false;
-        if (!Color.TryParseHex(s.Substring(at, close - at), out colour)) return false;
+        if (!Color.TryParseHex(s.AsSpan(at, close - at), out colour)) return false;
         next = close + 1;
         return true;
     }

@@ -46,4 +46,21 @@ public sealed class RichTextTests
     [Theory]
     [MemberData(nameof(Cases))]
     public void Colour_tags_become_spans(string source, string[] expected) => Assert.Equal(expected, Describe(source));
+
+    [Fact]
+    public void Parses_one_after_another_carry_nothing_over_and_a_changing_coloured_label_pays_only_for_its_text()
+    {
+        Assert.Equal(["a|#FF000080", "b|base"], Describe("<color=#FF0000FF>a</color>b"));
+        // An unclosed tag and a second parse: the kept colour stack and text buffer start empty each time.
+        Assert.Equal(["x|#00FF0080"], Describe("<color=#00FF00FF>x"));
+        Assert.Equal(["y|base"], Describe("y"));
+
+        var spans = new List<TextSpan>();
+        RichTextParser.Parse("<color=#FF0000FF>12</color>", Base, spans);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var visible = RichTextParser.Parse("<color=#FF0000FF>13</color>", Base, spans);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("13", visible);
+        Assert.InRange(bytes, 1, 40); // the two-character string itself
+    }
 }
