@@ -27,6 +27,9 @@ public sealed class Transform
     /// <summary>Counts every change of the world pose (own or an ancestor's); physics compares it to spot script moves.</summary>
     public int PoseVersion { get; private set; }
 
+    /// <summary>Who hears of this transform's pose changes (the physics world, for the transforms it mirrors); null for most.</summary>
+    internal IPoseWatcher? PoseWatcher { get; set; }
+
     public Transform Root
     {
         get
@@ -240,6 +243,7 @@ public sealed class Transform
     {
         PoseVersion++;
         _worldDirty = true;
+        PoseWatcher?.PoseChanged();
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

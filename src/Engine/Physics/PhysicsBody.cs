@@ -56,6 +56,12 @@ internal sealed class PhysicsBody
     /// <summary>The object's world scale the shapes were last fitted for.</summary>
     public Vector3 FitScale { get; set; } = Vector3.One;
 
+    /// <summary>Its transform or a child collider's moved since the body last matched them (see <see cref="PoseWatch"/>).</summary>
+    public bool Moved { get; set; }
+
+    /// <summary>False once the body has left the world; a late move must not count it again.</summary>
+    public bool InWorld { get; set; } = true;
+
     /// <summary>Whether any collider of this body lives on an object other than the body's own.</summary>
     public bool HasChildColliders { get; set; }
 

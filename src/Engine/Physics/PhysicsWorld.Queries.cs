@@ -57,12 +57,12 @@ public sealed partial class PhysicsWorld
         var jOrigin = origin.ToJitter();
         var jDirection = direction.ToJitter();
         _candidates.Clear();
-        var sink = new ProxySink(_candidates);
+        var sink = new AcceptedProxySink(this, _candidates);
         _jitter.DynamicTree.Query(ref sink, in jOrigin, in jDirection);
         SmallSort.Sort(_candidates, ProxyCreationOrder.Instance);
         foreach (var proxy in _candidates)
         {
-            if (!Accepts(proxy) || proxy is not RigidBodyShape shape) continue;
+            if (proxy is not RigidBodyShape shape) continue;
             if (!shape.RayCast(in jOrigin, in jDirection, out var normal, out var lambda) || lambda <= 0f || lambda > maxDistance) continue;
             var collider = ((IColliderShape)proxy).Collider;
             var hit = new RaycastHit(collider, origin + direction * lambda, normal.ToNumerics(), lambda);
@@ -107,12 +107,12 @@ public sealed partial class PhysicsWorld
         var identity = JQuaternion.Identity;
         var box = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
         _candidates.Clear();
-        var sink = new ProxySink(_candidates);
+        var sink = new AcceptedProxySink(this, _candidates);
         _jitter.DynamicTree.Query(ref sink, in box);
         SmallSort.Sort(_candidates, ProxyCreationOrder.Instance);
         foreach (var proxy in _candidates)
         {
-            if (!Accepts(proxy) || proxy is not RigidBodyShape shape) continue;
+            if (proxy is not RigidBodyShape shape) continue;
             var collider = ((IColliderShape)proxy).Collider;
             if (collider.Link.QueryStamp == _queryStamp) continue;
             var body = shape.RigidBody;
@@ -158,14 +158,14 @@ public sealed partial class PhysicsWorld
             var extent = new JVector(radius + skin, radius + halfLength + skin, radius + skin);
             var box = new JBoundingBox(position - extent, position + extent);
             _candidates.Clear();
-            var sink = new ProxySink(_candidates);
+            var sink = new AcceptedProxySink(this, _candidates);
             _jitter.DynamicTree.Query(ref sink, in box);
             // Each push moves the capsule for the next test: the same order every run gives the same way out.
             SmallSort.Sort(_candidates, ProxyCreationOrder.Instance);
             var pushed = false;
             foreach (var proxy in _candidates)
             {
-                if (!Accepts(proxy) || proxy is not RigidBodyShape shape) continue;
+                if (proxy is not RigidBodyShape shape) continue;
                 var body = shape.RigidBody;
                 var bodyPosition = body.Position;
                 var bodyOrientation = body.Orientation;
@@ -222,7 +222,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The running query's filter: layer mask and triggers, or for a mover the collision rules against it.</summary>
-    bool Accepts(IDynamicTreeProxy proxy)
+    internal bool Accepts(IDynamicTreeProxy proxy)
     {
         if (proxy is not IColliderShape { Collider: var c } || c.Link.Body is null) return false;
         if (c.IsTrigger && !_queryTriggers) return false;

@@ -66,13 +66,22 @@ public sealed partial class PhysicsWorld
     /// puppet, whose bones move with it, waits for the next step or query, so it follows its fighter once a frame and
     /// not once per move. <paramref name="refreshBounds"/> keeps the broad phase exact for queries that follow.
     /// </para>
+    /// <para>
+    /// Only bodies marked moved are looked at (see <see cref="PoseWatch"/>): a query with nothing moved since the last
+    /// sync walks nothing, and one after a fighter's step brings up that fighter's bodies alone.
+    /// </para>
     /// </summary>
     internal void SyncTransforms(Collider? mover = null, bool refreshBounds = true)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        if (NothingMoved) return;
+        var left = _movedCount;
+        for (var i = 0; i < _bodies.Count && left > 0; i++)
         {
             var body = _bodies[i];
+            if (!body.Moved) continue;
+            left--;
             if (mover is not null && !MayTouch(mover, body)) continue;
+            ClearMoved(body);
             if (body.HasChildColliders) RefitMovedChildColliders(body);
             var transform = body.Object.Transform;
             var version = transform.PoseVersion;

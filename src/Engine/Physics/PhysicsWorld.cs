@@ -223,6 +223,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         body ??= CreateBody(c.SceneObject, null);
         body.Colliders.Add(c);
         c.Link.Body = body;
+        Watch(c.Transform, body);
         if (c.SceneObject != body.Object) body.HasChildColliders = true;
         FitCollider(body, c);
         foreach (var shape in c.Link.Shapes) body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -235,6 +236,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (var shape in c.Link.Shapes) body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(c);
         c.Link.Body = null;
+        Unwatch(c.Transform, body);
         if (body.Owner is null) DestroyBody(body);
         else if (finish) FinishBodyShape(body);
     }
@@ -247,6 +249,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         else jitter.Damping = (0f, jitter.Damping.Item2);
         var body = new PhysicsBody(jitter, obj, owner);
         _bodies.Add(body);
+        Watch(obj.Transform, body);
         _writeOrderDirty = true;
         return body;
     }
@@ -256,6 +259,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         TearDownJointsOf(body);
         _jitter.Remove(body.Jitter);
         _bodies.Remove(body);
+        ForgetBody(body);
         _writeOrderDirty = true;
     }
 
@@ -372,6 +376,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (var c in _scratch) Detach(c, false);
         _jitter.Remove(body.Jitter);
         _bodies.Remove(body);
+        ForgetBody(body);
         _writeOrderDirty = true;
         // Colliders still enabled on active objects fall back to the next rigid body up, or become static.
         foreach (var c in _scratch)

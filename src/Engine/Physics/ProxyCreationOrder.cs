@@ -19,7 +19,21 @@ internal sealed class ProxyCreationOrder : IComparer<IDynamicTreeProxy>
         return byCollider != 0 ? byCollider : ShapeId(a).CompareTo(ShapeId(b));
     }
 
-    static int ColliderId(IDynamicTreeProxy? proxy) => proxy is IColliderShape { Collider: var c } ? c.Link.Id : int.MaxValue;
+    // An insertion sort compares each candidate many times: the two sealed shape classes are checked first, which is
+    // one type compare each, before the interface cast that walks the type's interface list.
+    static int ColliderId(IDynamicTreeProxy? proxy) => proxy switch
+    {
+        ColliderShape placed => placed.Collider.Link.Id,
+        MeshTriangleShape triangle => triangle.Collider.Link.Id,
+        IColliderShape other => other.Collider.Link.Id,
+        _ => int.MaxValue,
+    };
 
-    static ulong ShapeId(IDynamicTreeProxy? proxy) => proxy is Shape shape ? shape.ShapeId : ulong.MaxValue;
+    static ulong ShapeId(IDynamicTreeProxy? proxy) => proxy switch
+    {
+        ColliderShape placed => placed.ShapeId,
+        MeshTriangleShape triangle => triangle.ShapeId,
+        Shape shape => shape.ShapeId,
+        _ => ulong.MaxValue,
+    };
 }

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// Queries skip bringing bodies up to date when nothing they mirror moved. These cases move things in every way a
+/// script can between two queries and check that the second query sees the move, and that asking again with nothing
+/// moved answers the same.
+/// </summary>
+[Collection("engine")]
+public sealed class QueryFreshnessTests : IDisposable
+{
+    const int Probe = 20;
+    const int Other = 21;
+
+    readonly PhysicsScene _scene = new();
+    readonly List<Collider> _found = [];
+
+    public void Dispose() => _scene.Dispose();
+
+    PhysicsWorld World => _scene.World;
+
+    /// <summary>What the overlap at the origin finds, by object name, in the order the world lists them.</summary>
+    string[] AtOrigin()
+    {
+        World.OverlapSphere(Vector3.Zero, 0.5f, _found);
+        var names = new string[_found.Count];
+        for (var i = 0; i < names.Length; i++) names[i] = _found[i].SceneObject.Name;
+        return names;
+    }
+
+    /// <summary>A 0.4 m box collider named "box" on a child of "holder" (1.5 m out), 3 m from the origin; the holder optionally carries a rigid body.</summary>
+    static (SceneObject Holder, SceneObject Box) Nested(bool rigid)
+    {
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(1.5f, 0f, 0f);
+        if (rigid) holder.AddComponent<RigidBody>().IsKinematic = true;
+        var box = new SceneObject("box");
+        box.Transform.SetParent(holder.Transform);
+        box.Transform.Position = new Vector3(3f, 0f, 0f);
+        box.AddComponent<BoxCollider>().Size = new Vector3(0.4f);
+        return (holder, box);
+    }
+
+    public static TheoryData<string, bool, Action<SceneObject, SceneObject>> Moves() => new()
+    {
+        { "its own object moved", false, (_, box) => box.Transform.Position = Vector3.Zero },
+        { "its parent moved", false, (holder, _) => holder.Transform.Position = new Vector3(-1.5f, 0f, 0f) },
+        { "its parent turned half round", false, (holder, _) => holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) },
+        { "moved inside its rigid body", true, (_, box) => box.Transform.Position = Vector3.Zero },
+        { "its rigid body moved", true, (holder, _) => holder.Transform.Position = new Vector3(-1.5f, 0f, 0f) },
+        { "grown over the origin", false, (_, box) => box.Transform.LocalScale = new Vector3(20f) },
+        { "re-parented onto an object at the origin", false, (_, box) =>
+            {
+                var anchor = new SceneObject("anchor");
+                anchor.Transform.Position = new Vector3(-3f, 0f, 0f);
+                box.Transform.SetParent(anchor.Transform, worldPositionStays: false);
+                box.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_query_after_a_move_sees_the_move_and_asking_again_answers_the_same(string move, bool rigid,
+        Action<SceneObject, SceneObject> apply)
+    {
+        var (holder, box) = Nested(rigid);
+        Assert.Empty(AtOrigin());
+
+        apply(holder, box);
+
+        Assert.True(AtOrigin() is ["box"], move);
+        Assert.Equal(["box"], AtOrigin());
+    }
+
+    [Fact]
+    public void Asking_again_with_nothing_moved_gives_the_same_answers()
+    {
+        _scene.Ground();
+        _scene.StaticBox("crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var ball = _scene.Ball("ball", new Vector3(2f, 3f, 0f));
+        _scene.StepSeconds(0.5f);
+
+        World.Raycast(new Vector3(2f, 10f, 0f), -Vector3.UnitY, out var first);
+        var firstOverlap = AtOrigin();
+        World.Raycast(new Vector3(2f, 10f, 0f), -Vector3.UnitY, out var second);
+
+        Assert.Same(ball.SceneObject, first.SceneObject);
+        Assert.Equal(first.Point, second.Point);
+        Assert.Equal(first.Distance, second.Distance);
+        Assert.Equal(firstOverlap, AtOrigin());
+    }
+
+    [Fact]
+    public void A_body_the_mover_cannot_touch_still_shows_its_move_to_later_queries()
+    {
+        // A mover's own sync leaves bodies on layers it never meets where they were; the next query must bring them.
+        World.Matrix.Set(Probe, Other, false);
+        _scene.Ground(top: -1f);
+        var mover = _scene.Mover("mover", new Vector3(-5f, -1f, 0f), layer: Probe);
+        var ghost = _scene.StaticBox("ghost", new Vector3(5f, 0f, 0f), new Vector3(0.4f), layer: Other);
+
+        ghost.Transform.Position = Vector3.Zero;
+        mover.Move(new Vector3(0.1f, -0.1f, 0f));
+
+        Assert.Equal(["ghost"], AtOrigin());
+    }
+
+    [Fact]
+    public void A_collider_added_removed_or_brought_back_between_queries_is_seen_so()
+    {
+        Assert.Empty(AtOrigin());
+        var crate = _scene.StaticBox("crate", Vector3.Zero, new Vector3(0.4f));
+        Assert.Equal(["crate"], AtOrigin());
+
+        crate.SceneObject.SetActive(false);
+        Assert.Empty(AtOrigin());
+
+        // Off and on again, then moved away: the collider back in the world follows its transform as before.
+        for (var i = 0; i < 3; i++)
+        {
+            crate.SceneObject.SetActive(true);
+            crate.SceneObject.SetActive(false);
+        }
+        crate.SceneObject.SetActive(true);
+        Assert.Equal(["crate"], AtOrigin());
+        crate.Transform.Position = new Vector3(4f, 0f, 0f);
+        Assert.Empty(AtOrigin());
+        crate.Transform.Position = Vector3.Zero;
+        Assert.Equal(["crate"], AtOrigin());
+    }
+}
