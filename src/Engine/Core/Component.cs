@@ -30,6 +30,15 @@ public abstract class Component
     internal bool Registered { get; set; }
     internal bool InBatch { get; set; }
 
+    /// <summary>In the runtime's component lists (new or merged); a parked component leaves them at the next compaction.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Put aside by <see cref="Runtime.Park"/>: leaves the frame's lists at the next compaction.</summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>Brought back by <see cref="Runtime.Rearm"/>: OnStarted runs again before any other per-frame callback.</summary>
+    internal bool RestartPending { get; set; }
+
     /// <summary>OnCreated has run and no destroy was asked for.</summary>
     internal bool Created => Lifecycle is LifecycleState.Created or LifecycleState.Started;
 
@@ -55,7 +64,7 @@ public abstract class Component
     /// <summary>Enabled, on an active object, created and not being destroyed.</summary>
     public bool IsActiveAndEnabled => _enabled && Created && !IsDestroyRequested && SceneObject.ActiveInHierarchy;
 
-    internal bool CanRun => Started && IsActiveAndEnabled;
+    internal bool CanRun => Started && !RestartPending && IsActiveAndEnabled;
 
     int _passMask = -1;
 
@@ -228,7 +237,7 @@ public abstract class Component
     internal void ResetForClone()
     {
         _ownedSubscriptions = null;
-        StartQueued = Registered = InBatch = false;
+        StartQueued = Registered = InBatch = Listed = Parked = RestartPending = false;
         Lifecycle = LifecycleState.Added;
     }
 

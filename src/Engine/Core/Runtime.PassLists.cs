@@ -30,6 +30,6 @@ public sealed partial class Runtime
 
     void CompactPassLists()
     {
-        for (var kind = 0; kind < _passLists.Length; kind++) _passLists[kind].RemoveAll(static c => c.IsDestroyed);
+        for (var kind = 0; kind < _passLists.Length; kind++) _passLists[kind].RemoveAll(static c => c.IsDestroyed || !c.Listed);
     }
 }

@@ -319,6 +319,7 @@ public sealed partial class Runtime
         if (!c.Registered)
         {
             c.Registered = true;
+            c.Listed = true;
             _newComponents.Add(c);
         }
         SafeCall(c, static (x, _) => x.CallCreated(), 0, "OnCreated");
@@ -331,7 +332,7 @@ public sealed partial class Runtime
 
     void QueueStart(Component c)
     {
-        if (c.Started || c.StartQueued) return;
+        if ((c.Started && !c.RestartPending) || c.StartQueued) return;
         c.StartQueued = true;
         _startQueue.Add(c);
     }
@@ -342,7 +343,8 @@ public sealed partial class Runtime
         {
             var c = _startQueue[i];
             c.StartQueued = false;
-            if (c.Started || !c.IsActiveAndEnabled) continue;
+            if ((c.Started && !c.RestartPending) || !c.IsActiveAndEnabled) continue;
+            c.RestartPending = false;
             c.Lifecycle = LifecycleState.Started;
             SafeCall(c, static (x, _) => x.CallStarted(), 0, "OnStarted");
         }
@@ -558,8 +560,8 @@ public sealed partial class Runtime
     {
         if (!_needsCompact) return;
         _needsCompact = false;
-        _components.RemoveAll(static c => c.IsDestroyed);
-        _newComponents.RemoveAll(static c => c.IsDestroyed);
+        _components.RemoveAll(static c => c.IsDestroyed || Unlist(c));
+        _newComponents.RemoveAll(static c => c.IsDestroyed || Unlist(c));
         CompactPassLists();
     }
 

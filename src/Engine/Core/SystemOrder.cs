@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Where an engine system runs among the others inside each phase of the frame. Fixed here, so a scene that touches
 /// the particles before the tweens runs them in the same order as one that does not:
-/// outside services, physics, UI, tweens, particles, path answers, animation sampling, audio, sprites.
+/// outside services, physics, UI, tweens, particles, path answers, animation sampling, audio, sprites, pools.
 /// Gaps leave room for systems that must sit between two of these.
 /// </summary>
 public enum SystemOrder
@@ -34,4 +34,7 @@ public enum SystemOrder
 
     /// <summary>End of frame: destroyed sprite renderers leave the draw list.</summary>
     Sprites = 800,
+
+    /// <summary>End of frame, after the destroys: objects finished this frame go back to their pools.</summary>
+    Pools = 900,
 }

@@ -27,19 +27,19 @@ public sealed class HitDamageObjectTests : HitFixture
     {
         var foe = AddReceiver("Foe", 2, new Vector3(0f, 0f, 0.5f));
         var friend = AddReceiver("Friend", 1, new Vector3(0f, 0f, -0.5f));
-        var attack = Sphere(Record("Test_Lifetime", destroyFrame, historyClearFrame), 1, Vector3.Zero).Instance!;
+        var hit = Sphere(Record("Test_Lifetime", destroyFrame, historyClearFrame), 1, Vector3.Zero);
 
         var aliveFrames = new List<int>();
         for (var i = 0; i < frames; i++)
         {
             Step();
-            if (attack.IsAlive()) aliveFrames.Add(FrameNumber);
+            if (hit.IsLive) aliveFrames.Add(FrameNumber);
         }
 
         Assert.Equal(hitFrames, foe.HitFrames);
         Assert.Empty(friend.Events);
         Assert.Empty(friend.Damage.DamageHistoryList);
-        // N destroy frames: the object is destroyed at the end of frame N + 1, so it reads alive after N steps.
+        // N destroy frames: the volume is finished in frame N + 1, so its hand-out lasts after N steps.
         Assert.Equal(Enumerable.Range(1, lastAlive), aliveFrames);
         Assert.All(foe.Events, e => Assert.Equal("Test_Lifetime", e.Info.AttackData.Name));
     }

@@ -6,10 +6,11 @@ namespace App;
 /// <summary>
 /// Turns an attack request (attack name, shape, team, owner) into a live <see cref="HitAttackObject"/>. Scene-bound:
 /// each battle scene holds one, placed with its collider table; the scene's <see cref="HitDataContainer"/>s fill its
-/// attack records as they are created. It keeps no list of the attack objects it made: each lives until its frame
-/// countdown ends, its requester calls <see cref="Finish"/>, or its parent goes. Main thread only.
+/// attack records as they are created. It keeps no list of the attack objects it handed out: each lasts until its frame
+/// countdown ends, its requester calls <see cref="Finish(HitDefine.ShapeInfo?)"/>, or its parent goes; a finished one
+/// comes back to the manager's pool at the end of the frame. Main thread only.
 /// </summary>
-public sealed class HitManager : SingletonComponent_Destroy<HitManager>
+public sealed partial class HitManager : SingletonComponent_Destroy<HitManager>
 {
     /// <summary>The collider template per shape type; set as the scene is built.</summary>
     public HitCollisionHolder? _hitCollisionHolder;
@@ -53,59 +54,98 @@ public sealed class HitManager : SingletonComponent_Destroy<HitManager>
     public int getAttackId() => _attackId++;
 
     /// <summary>
-    /// The attack object for the record named <paramref name="key"/>, built from the shape's collider template under
-    /// <paramref name="parent"/> (at the scene root without one) on the parent's origin; none, with an error logged,
-    /// for a name no holder registered or a shape the collider table lacks.
+    /// The attack object for the record named <paramref name="key"/>, taken from the pool or built from the shape's
+    /// collider template, under <paramref name="parent"/> (at the scene root without one) on the parent's origin; none,
+    /// with an error logged, for a name no holder registered or a shape the collider table lacks. Its
+    /// <see cref="HitAttackObject.Shape"/> is this hand-out's, for the caller to fill.
     /// </summary>
-    public HitAttackObject? RequestCheck(SceneObject? owner, string key, HitDefine.Shape shape, int teamId, Transform? parent)
+    public HitAttackObject? RequestCheck(SceneObject? owner, string key, HitDefine.ShapeType shapeType, int teamId, Transform? parent)
     {
         if (key is null || !_container.TryGetValue(key, out var data))
         {
             Log.Error("[HitManager] データがありません, " + key);
             return null;
         }
-        if (!_hitCollisionContainer.TryGetValue(shape.ShapeType, out var row) || row.Template is null)
+        if (!_hitCollisionContainer.TryGetValue(shapeType, out var row) || row.Template is null)
         {
-            Log.Error("[HitManager] no collider template for " + shape.ShapeType + ", " + key);
+            Log.Error("[HitManager] no collider template for " + shapeType + ", " + key);
             return null;
         }
-        var obj = parent.IsAlive() ? SceneObject.Instantiate(row.Template, parent!) : SceneObject.Instantiate(row.Template);
+        var attack = TakeIdle(shapeType, parent.IsAlive() ? parent : null) ?? Create(row.Template, shapeType, key, parent);
+        if (attack is null) return null;
+        attack.Owner = owner.IsAlive() ? owner : attack.SceneObject;
+        attack.Init(shapeType, teamId, data);
+        return attack;
+    }
+
+    HitAttackObject? Create(Template template, HitDefine.ShapeType shapeType, string key, Transform? parent)
+    {
+        var obj = parent.IsAlive() ? SceneObject.Instantiate(template, parent!) : SceneObject.Instantiate(template);
         var attack = obj.GetComponent<HitAttackObject>();
         if (attack is null)
         {
-            Log.Error("[HitManager] the collider template for " + shape.ShapeType + " carries no HitAttackObject, " + key);
+            Log.Error("[HitManager] the collider template for " + shapeType + " carries no HitAttackObject, " + key);
             SceneObject.Destroy(obj);
             return null;
         }
         attack.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        attack.Owner = owner.IsAlive() ? owner : attack.SceneObject;
-        attack.Init(shape, teamId, data);
+        attack.Manager = this;
+        attack.PoolShape = shapeType;
         return attack;
     }
 
-    public HitDefine.ShapeInfo RequestSphere(SceneObject? owner, string key, int teamId, Vector3 pos, float radius, Transform? parent) =>
-        Request(owner, key, teamId, new HitDefine.SphereShape { Pos = pos, Radius = radius }, parent);
+    public HitDefine.ShapeInfo RequestSphere(SceneObject? owner, string key, int teamId, Vector3 pos, float radius, Transform? parent)
+    {
+        var attack = RequestCheck(owner, key, HitDefine.ShapeType.Sphere, teamId, parent);
+        // A failed request still answers the shape it asked for (the error path may allocate).
+        var shape = attack?.Shape as HitDefine.SphereShape ?? new HitDefine.SphereShape();
+        shape.Pos = pos;
+        shape.Radius = radius;
+        return new HitDefine.ShapeInfo(attack, shape);
+    }
 
     /// <summary>A swept sphere; <paramref name="localPos"/> is carried on the shape but the sweep starts at the parent's origin.</summary>
     public HitDefine.ShapeInfo RequestContinuousSphere(SceneObject? owner, string key, int teamId, Vector3 localPos, float radius,
-        Transform? parent) =>
-        Request(owner, key, teamId, new HitDefine.ContinuousSphereShape { Pos = localPos, Radius = radius }, parent);
-
-    public HitDefine.ShapeInfo RequestCapsule(SceneObject? owner, string key, int teamId, Vector3 pos1, Vector3 pos2, float radius,
-        Transform? parent) =>
-        Request(owner, key, teamId, new HitDefine.CapsuleShape { Pos1 = pos1, Pos2 = pos2, Radius = radius }, parent);
-
-    public HitDefine.ShapeInfo RequestBox(SceneObject? owner, string key, int teamId, Vector3 pos, Vector3 scale, Quaternion rot,
-        Transform? parent) =>
-        Request(owner, key, teamId, new HitDefine.BoxShape { Pos = pos, Size = scale, Rot = rot }, parent);
-
-    /// <summary>Ends a lasting attack: destroys its object when it still exists; nothing for none or an attack already gone.</summary>
-    public void Finish(HitDefine.ShapeInfo? info)
+        Transform? parent)
     {
-        if (info is null || !info.Instance.IsAlive()) return;
-        SceneObject.Destroy(info.Instance!.SceneObject);
+        var attack = RequestCheck(owner, key, HitDefine.ShapeType.ContinuousSphere, teamId, parent);
+        // A failed request still answers the shape it asked for (the error path may allocate).
+        var shape = attack?.Shape as HitDefine.ContinuousSphereShape ?? new HitDefine.ContinuousSphereShape();
+        shape.Pos = localPos;
+        shape.Radius = radius;
+        return new HitDefine.ShapeInfo(attack, shape);
     }
 
-    HitDefine.ShapeInfo Request(SceneObject? owner, string key, int teamId, HitDefine.Shape shape, Transform? parent) =>
-        new() { Shape = shape, Instance = RequestCheck(owner, key, shape, teamId, parent) };
+    public HitDefine.ShapeInfo RequestCapsule(SceneObject? owner, string key, int teamId, Vector3 pos1, Vector3 pos2, float radius,
+        Transform? parent)
+    {
+        var attack = RequestCheck(owner, key, HitDefine.ShapeType.Capsule, teamId, parent);
+        // A failed request still answers the shape it asked for (the error path may allocate).
+        var shape = attack?.Shape as HitDefine.CapsuleShape ?? new HitDefine.CapsuleShape();
+        shape.Pos1 = pos1;
+        shape.Pos2 = pos2;
+        shape.Radius = radius;
+        return new HitDefine.ShapeInfo(attack, shape);
+    }
+
+    public HitDefine.ShapeInfo RequestBox(SceneObject? owner, string key, int teamId, Vector3 pos, Vector3 scale, Quaternion rot,
+        Transform? parent)
+    {
+        var attack = RequestCheck(owner, key, HitDefine.ShapeType.Box, teamId, parent);
+        // A failed request still answers the shape it asked for (the error path may allocate).
+        var shape = attack?.Shape as HitDefine.BoxShape ?? new HitDefine.BoxShape();
+        shape.Pos = pos;
+        shape.Size = scale;
+        shape.Rot = rot;
+        return new HitDefine.ShapeInfo(attack, shape);
+    }
+
+    /// <summary>
+    /// Ends a lasting attack: its volume stays met by receivers for the rest of this frame and goes back to the pool
+    /// at its end. Nothing for none, a failed request, or a hand-out already over (the volume may serve someone else).
+    /// </summary>
+    public void Finish(HitDefine.ShapeInfo? info)
+    {
+        if (info?.Instance is { } attack) Retire(attack);
+    }
 }

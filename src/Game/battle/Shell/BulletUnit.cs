@@ -23,7 +23,7 @@ public class BulletUnit : Component
     /// <summary>Effect that rides with the bullet; none when empty.</summary>
     public string EffectName = "";
 
-    SceneObject? _hitObject;
+    HitDefine.ShapeInfo _hit;
     RigidBody? _rigidbody;
     float _timer;
 
@@ -32,7 +32,7 @@ public class BulletUnit : Component
     bool _isLaunched;
 
     /// <summary>The attack sphere's object while the bullet is armed.</summary>
-    public SceneObject? HitObject => _hitObject;
+    public SceneObject? HitObject => _hit.Instance?.SceneObject;
 
     /// <summary>Launched by <paramref name="weapon"/> in <paramref name="owner"/>'s hand: the push, the hit sphere, the trail.</summary>
     public void Init(PlayerBase owner, WeaponUnit weapon)
@@ -41,9 +41,8 @@ public class BulletUnit : Component
         _rigidbody?.AddForce(owner.Transform.Forward * LaunchForce * weapon.BulletSpeed);
         if (HitManager.HasInstance)
         {
-            var info = HitManager.Instance.RequestContinuousSphere(owner.SceneObject, weapon.HitAttackKey, owner.TeamId,
+            _hit = HitManager.Instance.RequestContinuousSphere(owner.SceneObject, weapon.HitAttackKey, owner.TeamId,
                 weapon.ColliderOffset, weapon.ColliderScale, Transform);
-            _hitObject = info.Instance.IsAlive() ? info.Instance!.SceneObject : null;
         }
         if (EffectName.Length > 0 && EffectManager.Instance.Request(EffectName, Transform.Position, null) is { } effect)
             effect.Transform.SetParent(Transform, true);
@@ -54,10 +53,10 @@ public class BulletUnit : Component
     protected override void OnFrame()
     {
         _timer += Time.DeltaTime;
-        if (_isLaunched && _hitObject.IsAlive() && HorizontalSpeed() <= ArmedSpeed)
+        if (_isLaunched && _hit.IsLive && HorizontalSpeed() <= ArmedSpeed)
         {
-            SceneObject.Destroy(_hitObject!);
-            _hitObject = null;
+            HitManager.Instance.Finish(_hit);
+            _hit = default;
         }
         if (_timer >= LifeTime) SceneObject.Destroy(SceneObject);
     }

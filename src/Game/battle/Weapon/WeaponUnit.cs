@@ -68,7 +68,7 @@ public class WeaponUnit : Component
     /// <summary>May be taken now: it has lain free long enough. Worked out again every frame.</summary>
     public bool IsGrabbable { get; private set; }
 
-    SceneObject? _hitObject;
+    HitDefine.ShapeInfo _hit;
     int _ownerTeamId = -1;
     float _shotTimer;
     Transform? _targetJoint;
@@ -155,9 +155,8 @@ public class WeaponUnit : Component
                 break;
             case WeaponDefine.Category.None:
                 if (!HitManager.HasInstance) break;
-                var info = HitManager.Instance.RequestSphere(owner.SceneObject, HitAttackKey, _ownerTeamId, ColliderOffset, ColliderScale, Transform);
                 // A missing attack record is logged by the hit manager; the weapon is then held without a sphere.
-                _hitObject = info.Instance.IsAlive() ? info.Instance!.SceneObject : null;
+                _hit = HitManager.Instance.RequestSphere(owner.SceneObject, HitAttackKey, _ownerTeamId, ColliderOffset, ColliderScale, Transform);
                 break;
         }
     }
@@ -172,8 +171,8 @@ public class WeaponUnit : Component
                 _targetJoint = null;
                 break;
             case WeaponDefine.Category.None:
-                if (_hitObject.IsAlive()) SceneObject.Destroy(_hitObject!);
-                _hitObject = null;
+                if (HitManager.HasInstance) HitManager.Instance.Finish(_hit);
+                _hit = default;
                 break;
         }
     }

@@ -32,22 +32,23 @@ public sealed class AttackUnitTests : FighterArena
         // Turned after the start: the kick follows the turn, the slaps and the smash keep their starting aim.
         fighter.Transform.Rotation = MathUtil.Yaw(TurnedYaw);
         var motion = fighter.MotionController!;
-        var found = new List<(HitAttackObject Sphere, float Prev, float Now, Vector3 At)>();
+        var found = new List<(SphereSeen Sphere, float Prev, float Now, Vector3 At)>();
         var frames = 0;
         while (action.ActionId == actionId && frames++ < 300)
         {
             Host.Step();
             foreach (var s in Spheres())
-                if (!found.Exists(f => f.Sphere == s)) found.Add((s, motion.CurrentInfo!.PrevNormalizeTime, motion.CurrentInfo.NormalizeTime, fighter.Transform.Position));
+                if (!found.Exists(f => f.Sphere.AttackId == s.AttackId)) found.Add((SphereSeen.Of(s), motion.CurrentInfo!.PrevNormalizeTime, motion.CurrentInfo.NormalizeTime, fighter.Transform.Position));
         }
 
         var (sphere, prev, now, at) = Assert.Single(found);
         Assert.True(prev < hitTime && hitTime <= now, $"sphere at normalised time {prev}..{now}");
         var aim = MathUtil.Yaw(aimsAtHit ? TurnedYaw : StartYaw);
         var expected = at + Vector3.UnitY + Vector3.Transform(Vector3.UnitZ, aim) * reach;
-        Assert.True(Vector3.Distance(expected, sphere.CenterPosition) < 1e-3f, $"sphere at {sphere.CenterPosition}, expected {expected}");
-        Assert.Equal(1.5f, Assert.IsType<HitDefine.SphereShape>(sphere.Shape).Radius);
-        Assert.Equal(name, sphere.AttackData.Name);
+        Assert.True(Vector3.Distance(expected, sphere.Center) < 1e-3f, $"sphere at {sphere.Center}, expected {expected}");
+        Assert.IsType<HitDefine.SphereShape>(sphere.Shape);
+        Assert.Equal(1.5f, sphere.Radius);
+        Assert.Equal(name, sphere.Name);
         Assert.Equal(fighter.TeamId, sphere.TeamId);
         Assert.Same(fighter.SceneObject, sphere.Owner);
         // Over at 0.7 of the motion, back in the footwork.

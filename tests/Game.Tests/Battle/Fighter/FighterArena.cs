@@ -64,4 +64,15 @@ public abstract class FighterArena : GameTest
 
     /// <summary>The attack spheres alive now.</summary>
     protected static List<HitAttackObject> Spheres() => [.. SceneObject.FindAll<HitAttackObject>()];
+
+    /// <summary>
+    /// A hit volume as a test saw it. Volumes go back to the pool and out again, so what a check needs later is read
+    /// when the volume is seen, and one hand-out is told from the next by its attack id.
+    /// </summary>
+    protected readonly record struct SphereSeen(int AttackId, string? Name, HitDefine.Shape? Shape, float Radius, Vector3 Center,
+        int TeamId, SceneObject? Owner)
+    {
+        public static SphereSeen Of(HitAttackObject s) => new(s.AttackId, s.AttackData.Name, s.Shape,
+            s.Shape is HitDefine.SphereShape sphere ? sphere.Radius : float.NaN, s.CenterPosition, s.TeamId, s.Owner);
+    }
 }

@@ -88,14 +88,14 @@ public sealed class FootworkTests : FighterArena
         OneTeam(local, bot);
         var puncher = user ? local : bot;
 
-        var punches = new List<(int Frame, HitAttackObject Sphere, Vector3 At, Vector3 Forward, string? Added)>();
+        var punches = new List<(int Frame, SphereSeen Sphere, Vector3 At, Vector3 Forward, string? Added)>();
         // Under a second, so the bot is still in its first wait and nobody walks.
         for (var frame = 1; frame <= 57; frame++)
         {
             Host.Step();
             foreach (var s in Spheres())
-                if (s.Owner == puncher.SceneObject && !punches.Exists(p => p.Sphere == s))
-                    punches.Add((frame, s, puncher.Transform.Position, puncher.Transform.Forward, puncher.MotionController!.AddMotionId?.MotionName));
+                if (s.Owner == puncher.SceneObject && !punches.Exists(p => p.Sphere.AttackId == s.AttackId))
+                    punches.Add((frame, SphereSeen.Of(s), puncher.Transform.Position, puncher.Transform.Forward, puncher.MotionController!.AddMotionId?.MotionName));
         }
 
         if (interval == 0f)
@@ -109,9 +109,10 @@ public sealed class FootworkTests : FighterArena
         for (var i = 1; i < punches.Count; i++) Assert.InRange(punches[i].Frame - punches[i - 1].Frame, interval * 60f - 1f, interval * 60f + 1f);
         Assert.True(punches.Count >= (int)(57 / (interval * 60f)), $"{punches.Count} punches");
         var (_, sphere, at, forward, added) = punches[0];
-        Assert.Equal("Pl0001_Punch", sphere.AttackData.Name);
-        Assert.Equal(1f, Assert.IsType<HitDefine.SphereShape>(sphere.Shape).Radius);
-        Assert.True(Vector3.Distance(at + Vector3.UnitY + forward * 2f, sphere.CenterPosition) < 1e-3f, $"punch at {sphere.CenterPosition}");
+        Assert.Equal("Pl0001_Punch", sphere.Name);
+        Assert.IsType<HitDefine.SphereShape>(sphere.Shape);
+        Assert.Equal(1f, sphere.Radius);
+        Assert.True(Vector3.Distance(at + Vector3.UnitY + forward * 2f, sphere.Center) < 1e-3f, $"punch at {sphere.Center}");
         // The punch is played over the walk in the same frame.
         Assert.Equal(App.MotionDef.Pl0001.Attack_Add.MotionName, added);
     }

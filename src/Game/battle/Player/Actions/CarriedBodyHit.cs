@@ -11,10 +11,10 @@ static class CarriedBodyHit
 {
     public static HitDefine.ShapeInfo? Request(PlayerBase carried, PlayerBase owner, string attackName)
     {
-        var hit = !HitManager.HasInstance ? null
+        HitDefine.ShapeInfo? hit = !HitManager.HasInstance ? null
             : HitManager.Instance.RequestSphere(owner.SceneObject, attackName, owner.TeamId, Vector3.Zero, 1f, carried.Transform);
         // A missing attack record answers an empty request (logged by the hit manager): the body then hits nobody.
-        if (hit?.Instance.IsAlive() == true) hit.Instance!.AddSkipTeamId(carried.TeamId);
+        hit?.Instance?.AddSkipTeamId(carried.TeamId);
         return hit;
     }
 }

@@ -23,7 +23,7 @@ public class Pl0001ActionUnit_Damage_Blow : ActionUnit_OneMotion<Pl0001>
     public bool IsNextGrabbableDown => _isNextGrabbableDown;
 
     /// <summary>The throw's hit sphere while this blow carries one.</summary>
-    public HitAttackObject? ThrowHit => _hit?.Instance.IsAlive() == true ? _hit.Instance : null;
+    public HitAttackObject? ThrowHit => _hit?.Instance;
 
     public override void Setup() => Id = MotionDef.Pl0001.Damage_F;
 

@@ -15,7 +15,7 @@ public class Pl0001ActionUnit_Damage_Grabbed : ActionUnit_OneMotion<Pl0001>
     EffectRef _vfx;
 
     /// <summary>The swing's hit sphere while the hold lasts.</summary>
-    public HitAttackObject? SwingHit => _hit?.Instance.IsAlive() == true ? _hit.Instance : null;
+    public HitAttackObject? SwingHit => _hit?.Instance;
 
     public override void Setup() => Id = MotionDef.Pl0001.Damage_F;
 
