@@ -15,7 +15,8 @@ namespace Engine.Animation;
 public class Animator : Component
 {
     readonly Pose _pose = new();
-    readonly List<(AnimationClip Clip, AnimationEvent Event)> _pendingEvents = [];
+    // Room for the events of a busy step from the start, so the first such step in a fight grows nothing.
+    readonly List<(AnimationClip Clip, AnimationEvent Event)> _pendingEvents = new(8);
     AnimationGraph _graph = new();
     Skeleton? _skeleton;
     int _stepId;
@@ -29,7 +30,11 @@ public class Animator : Component
         get
         {
             // A cloned animator starts with its original's skeleton reference; it binds its own bones instead.
-            if (_skeleton is null || _skeleton.Root != Transform) _skeleton = new Skeleton(Transform);
+            if (_skeleton is null || _skeleton.Root != Transform)
+            {
+                _skeleton = new Skeleton(Transform);
+                foreach (var state in _graph.RootNode.States) _skeleton.Reserve(state.Clip);
+            }
             return _skeleton;
         }
     }
@@ -54,7 +59,12 @@ public class Animator : Component
     public IReadOnlyList<AnimationState> States => _graph.RootNode.States;
     public AnimationState? CurrentState => _graph.RootNode.CurrentState;
 
-    public AnimationState AddState(string name, AnimationClip clip) => _graph.RootNode.AddState(name, clip);
+    public AnimationState AddState(string name, AnimationClip clip)
+    {
+        var state = _graph.RootNode.AddState(name, clip);
+        _skeleton?.Reserve(state.Clip);
+        return state;
+    }
     public AnimationState? GetState(string name) => _graph.RootNode.GetState(name);
 
     /// <summary>Switches to a state at once, starting at its play range's start.</summary>

@@ -123,7 +123,12 @@ public sealed class LayerMixerNode : AnimationNode
 
     internal override void Prepare(Skeleton skeleton)
     {
-        foreach (var slot in _inputs) slot.Node?.Prepare(skeleton);
+        foreach (var slot in _inputs)
+        {
+            // Every input's own pose and mask get their room here, before a layer first plays in the middle of a fight.
+            slot.Reserve(skeleton);
+            slot.Node?.Prepare(skeleton);
+        }
     }
 
     internal override void Evaluate(Pose pose, Skeleton skeleton)

@@ -19,12 +19,19 @@ internal sealed class MixerInput
     public int AllowedVersion = -1;
     public Skeleton? AllowedSkeleton;
 
+    /// <summary>Room for the skeleton's bones in the layer's own pose and mask answers, made before the layer plays.</summary>
+    public void Reserve(Skeleton skeleton)
+    {
+        Scratch.Reserve(skeleton);
+        if (Allowed.Length < skeleton.Capacity) Allowed = new bool[skeleton.Capacity];
+    }
+
     public bool IsAllowed(int bone, Skeleton skeleton)
     {
         if (Mask is null) return true;
         if (!ReferenceEquals(AllowedSkeleton, skeleton) || AllowedVersion != skeleton.Version)
         {
-            if (Allowed.Length < skeleton.BoneCount) Allowed = new bool[skeleton.BoneCount];
+            if (Allowed.Length < skeleton.BoneCount) Allowed = new bool[Math.Max(skeleton.BoneCount, skeleton.Capacity)];
             for (var i = 0; i < skeleton.BoneCount; i++) Allowed[i] = Mask.Contains(skeleton.GetBonePath(i));
             AllowedSkeleton = skeleton;
             AllowedVersion = skeleton.Version;

@@ -24,6 +24,21 @@ internal sealed class Pose
     public void Reset(Skeleton skeleton)
     {
         var n = skeleton.BoneCount;
+        Reserve(skeleton);
+        Count = n;
+        for (var i = 0; i < n; i++)
+        {
+            Rotations[i] = skeleton.RestRotation(i);
+            Positions[i] = skeleton.RestPosition(i);
+            HasRotation[i] = false;
+            HasPosition[i] = false;
+        }
+    }
+
+    /// <summary>Room for every bone the skeleton has room for, so a bone bound later in play grows nothing.</summary>
+    public void Reserve(Skeleton skeleton)
+    {
+        var n = Math.Max(skeleton.BoneCount, skeleton.Capacity);
         if (Rotations.Length < n)
         {
             var size = Math.Max(n, Rotations.Length * 2);
@@ -35,14 +50,6 @@ internal sealed class Pose
             Array.Resize(ref PositionSum, size);
             Array.Resize(ref RotationWeight, size);
             Array.Resize(ref PositionWeight, size);
-        }
-        Count = n;
-        for (var i = 0; i < n; i++)
-        {
-            Rotations[i] = skeleton.RestRotation(i);
-            Positions[i] = skeleton.RestPosition(i);
-            HasRotation[i] = false;
-            HasPosition[i] = false;
         }
     }
 

@@ -31,6 +31,12 @@ public sealed class Skeleton
     public Transform Root { get; }
     public int BoneCount => _paths.Count;
 
+    /// <summary>
+    /// How many bones the skeleton has room for. The first bone bound makes room for every object below the root,
+    /// and so does a rebind; poses and masks size themselves to it, so bones bound later in play grow nothing.
+    /// </summary>
+    internal int Capacity => _paths.Capacity;
+
     /// <summary>Bumps when bones are added or bound again; cached per-bone data (layer masks) is rebuilt then.</summary>
     public int Version { get; private set; }
 
@@ -50,6 +56,7 @@ public sealed class Skeleton
         if (_indexByPath.TryGetValue(path, out var index)) return _bones[index] is null ? -1 : index;
         var bone = Resolve(path);
         if (bone is null) return -1;
+        if (_paths.Count == _paths.Capacity) Reserve(Math.Max(_paths.Count + 1, _paths.Capacity * 2));
         index = _paths.Count;
         _paths.Add(path);
         _bones.Add(bone);
@@ -74,6 +81,37 @@ public sealed class Skeleton
         _bindingGeneration++;
         NeedsRebind = false;
         Version++;
+        // A new skin may bring more bones than the old one had.
+        Reserve(_paths.Count);
+    }
+
+    /// <summary>
+    /// Makes a clip's bone map now, empty; it is filled on the clip's first use as before (bones are still bound, and
+    /// their rest pose taken, when a clip first names them), so the first play of a motion makes nothing.
+    /// </summary>
+    internal void Reserve(AnimationClip clip)
+    {
+        if (_bindings.ContainsKey(clip)) return;
+        _bindings[clip] = new Binding(new int[clip.Tracks.Count]) { Generation = -1 };
+    }
+
+    // Room for at least `needed` bones and for every object below the root.
+    void Reserve(int needed)
+    {
+        var size = Math.Max(needed, CountBelow(Root) + 1);
+        if (size <= _paths.Capacity) return;
+        _paths.Capacity = size;
+        _bones.Capacity = size;
+        _restRotations.Capacity = size;
+        _restPositions.Capacity = size;
+        _indexByPath.EnsureCapacity(size);
+    }
+
+    static int CountBelow(Transform t)
+    {
+        var n = 0;
+        for (var i = 0; i < t.ChildCount; i++) n += 1 + CountBelow(t.GetChild(i));
+        return n;
     }
 
     /// <summary>Bone index per track of the clip (-1 for a track whose bone is missing), cached per clip.</summary>

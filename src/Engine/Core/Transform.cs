@@ -166,18 +166,23 @@ public sealed class Transform
     /// <summary>Finds a descendant by a slash-separated path of names ("Armature/Hips/Spine").</summary>
     public Transform? Find(string path)
     {
+        // Walks the path's parts as slices: bones are looked up by path while fighters play, so no part strings.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t._children)
             {
-                if (c.SceneObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.SceneObject.Name)) { next = c; break; }
             }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)

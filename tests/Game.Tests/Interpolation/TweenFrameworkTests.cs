@@ -336,4 +336,40 @@ public sealed class TweenFrameworkTests : GameTest
         Assert.True(timeScale.IsEnable);
         Assert.Equal(3, Manager.InfoList.Count);
     }
+
+    // A finished tween started again by its owner writes what a new tween on the same values writes, frame by frame,
+    // with none of its earlier handlers; one still running is not taken over.
+    [Fact]
+    public void A_restarted_tween_writes_what_a_new_one_writes_and_drops_its_old_handlers()
+    {
+        var fresh = NewObject("fresh");
+        var reused = NewObject("reused");
+        var kept = new ScaleInfo(Easing.Type.Elastic_L_Out, reused, Vector3.Zero, new Vector3(2f), 0.6f);
+        var oldHandler = 0;
+        kept.AddEvent(BaseInfo.EventType.Update, () => oldHandler++);
+        Assert.False(kept.Restart(Easing.Type.Cubic_Out, Vector3.One, Vector3.Zero, 1f));
+        Host.Step(6);
+        Assert.DoesNotContain(kept, Manager.InfoList);
+        oldHandler = 0;
+
+        var journal = new List<(Vector3 Fresh, Vector3 Reused)>();
+        for (var round = 0; round < 2; round++)
+        {
+            var start = new Vector3(0.5f * round, 1f, 0f);
+            var end = new Vector3(3f, 0.25f, 1f);
+            fresh.Easing_LocalScale(Easing.Type.Elastic_L_Out, start, end, 0.9f);
+            Assert.True(kept.Restart(Easing.Type.Elastic_L_Out, start, end, 0.9f));
+            Assert.Same(kept, Manager.InfoList[^1]);
+            for (var frame = 0; frame < 6; frame++)
+            {
+                Host.Step();
+                journal.Add((fresh.LocalScale, reused.LocalScale));
+            }
+            Assert.DoesNotContain(kept, Manager.InfoList);
+        }
+
+        Assert.All(journal, j => Assert.Equal(j.Fresh, j.Reused));
+        Assert.Equal(new Vector3(3f, 0.25f, 1f), journal[^1].Reused);
+        Assert.Equal(0, oldHandler);
+    }
 }

@@ -21,9 +21,13 @@ public abstract class BaseInfo
     {
         Type = type;
         Sec = sec;
-        Enumerator = Calculate();
+        _steps = new StepRoutine(this);
+        Enumerator = _steps;
         EasingManager.Instance.InfoList.Add(this);
     }
+
+    // The tween's own step routine, kept so a finished tween its owner starts again makes nothing new.
+    readonly StepRoutine _steps;
 
     /// <summary>Duration in seconds of scaled game time.</summary>
     public float Sec { get; set; }
@@ -67,22 +71,54 @@ public abstract class BaseInfo
     }
 
     /// <summary>A new step routine over this tween: one call per frame writes the next value.</summary>
-    public IEnumerator Calculate() => Steps();
+    public IEnumerator Calculate() => new StepRoutine(this);
 
-    IEnumerator Steps()
+    /// <summary>
+    /// Starts a finished tween again from progress 0 over <paramref name="sec"/> seconds, without handlers, at the end
+    /// of the manager's list as a new tween would be. Only for the one that made the tween and kept it to itself: a
+    /// caller still holding it would see it come back. Answers false, changing nothing, while it is still in the list.
+    /// </summary>
+    internal bool Restart(Easing.Type type, float sec)
     {
-        var t = 0f;
-        var elapsed = 0f;
-        while (t != 1f)
+        if (!IsRemoved) return false;
+        Type = type;
+        Sec = sec;
+        UpdateHandler = null;
+        DestroyHandler = null;
+        IsRemoved = false;
+        _steps.Rewind();
+        Enumerator = _steps;
+        EasingManager.Instance.InfoList.Add(this);
+        return true;
+    }
+
+    /// <summary>One call per frame writes the next value; ends once the write at progress 1 is done.</summary>
+    sealed class StepRoutine(BaseInfo info) : IEnumerator
+    {
+        float _t;
+        float _elapsed;
+
+        public object? Current => null;
+
+        public bool MoveNext()
         {
-            elapsed += Time.DeltaTime;
-            if (elapsed > Sec) elapsed = Sec;
+            if (_t == 1f) return false;
+            _elapsed += Time.DeltaTime;
+            if (_elapsed > info.Sec) _elapsed = info.Sec;
             // Reaching the duration gives exactly 1. A duration that is not above zero (or not a number) has no
             // usable progress: 0/0 would write NaN into the target, so such a tween jumps straight to its end value.
-            t = !(Sec > 0f) || elapsed >= Sec ? 1f : MathF.Min(elapsed / Sec, 1f);
-            ApplyEasing(t);
-            UpdateHandler?.Invoke();
-            yield return null;
+            _t = !(info.Sec > 0f) || _elapsed >= info.Sec ? 1f : MathF.Min(_elapsed / info.Sec, 1f);
+            info.ApplyEasing(_t);
+            info.UpdateHandler?.Invoke();
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Rewind()
+        {
+            _t = 0f;
+            _elapsed = 0f;
         }
     }
 }

@@ -14,8 +14,17 @@ public abstract class TransformInfo : BaseInfo
     }
 
     public Transform Transform { get; }
-    public Vector3 Start { get; }
-    public Vector3 End { get; }
+    public Vector3 Start { get; private set; }
+    public Vector3 End { get; private set; }
+
+    /// <summary>Starts the finished tween again on new values (see <see cref="BaseInfo.Restart"/>).</summary>
+    internal bool Restart(Easing.Type type, Vector3 start, Vector3 end, float sec)
+    {
+        if (!IsRemoved) return false;
+        Start = start;
+        End = end;
+        return Restart(type, sec);
+    }
 
     public override bool IsEnable => Transform.IsAlive();
 

@@ -157,6 +157,44 @@ public sealed class HudTests : GameTest
         Assert.Equal(1, _hud.IdleDownTimerCount);
     }
 
+    // Each second's pulse grows the countdown and shrinks it back with the same two tweens, started again: later
+    // pulses scale it exactly as the first did, frame by frame.
+    [Fact]
+    public void ACountdownPulsesTheSameWayEverySecondWithItsOwnTweens()
+    {
+        Arena();
+        var user = Fighter(Vector3.Zero, isUser: true);
+        // The tween manager is there before the first pulse, as in a fight; made by that pulse it would first step a frame later.
+        _ = EasingManager.Instance;
+        Host.Step(2);
+        var timer = _hud.RequestDamageDownTimerText(user, 4.5f, Vector3.UnitY).Widget!;
+        var pulses = new List<List<Vector3>>();
+        var tweens = new List<HashSet<App.Interpolation.BaseInfo>>();
+        var last = timer._secTimer;
+        for (var frame = 0; frame < 220; frame++)
+        {
+            Host.Step();
+            if (timer._secTimer < last)
+            {
+                pulses.Add([]);
+                tweens.Add([]);
+            }
+            last = timer._secTimer;
+            if (pulses.Count == 0) continue;
+            pulses[^1].Add(timer.Transform.LocalScale);
+            foreach (var info in EasingManager.Instance.InfoList)
+                if (info.TargetObject == timer.SceneObject) tweens[^1].Add(info);
+        }
+
+        Assert.True(pulses.Count >= 3);
+        for (var i = 1; i < pulses.Count - 1; i++)
+        {
+            Assert.Equal(pulses[0], pulses[i]);
+            Assert.Equal(tweens[0], tweens[i]);
+        }
+        Assert.Equal(2, tweens[0].Count);
+    }
+
     public static TheoryData<string, Action<PlayUiManager, DownTimerRef>> DownTimerEnds => new()
     {
         { "ran out", (_, _) => { } },

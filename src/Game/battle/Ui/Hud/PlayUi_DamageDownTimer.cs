@@ -75,16 +75,27 @@ public sealed class PlayUi_DamageDownTimer : PlayUiBase
         if (_owner.IsAlive()) FollowWorld(_owner!.Transform.Position + _offset);
     }
 
+    // The pulse's two tweens, kept by this countdown alone and started again once finished, so a pulse a second
+    // makes nothing; one still running when the next is due (a slowed clock) is left to finish and a new one starts.
+    ScaleInfo? _grow;
+    ScaleInfo? _shrink;
+
     void Pulse()
     {
-        var t = Transform;
-        var grow = t.Easing_LocalScale(Easing.Type.Elastic_L_Out, Vector3.Zero, Vector3.One * 1.5f, 0.075f);
-        grow.AddEvent(BaseInfo.EventType.Destroy, _shrinkBack ??= ShrinkBack);
+        const Easing.Type type = Easing.Type.Elastic_L_Out;
+        var from = Vector3.Zero;
+        var to = Vector3.One * 1.5f;
+        const float seconds = 0.075f;
+        if (_grow is null || !_grow.Restart(type, from, to, seconds)) _grow = new ScaleInfo(type, Transform, from, to, seconds);
+        _grow.AddEvent(BaseInfo.EventType.Destroy, _shrinkBack ??= ShrinkBack);
     }
 
     void ShrinkBack()
     {
-        if (SceneObject.IsAlive() && !SceneObject.IsDestroyRequested && !Idle)
-            Transform.Easing_LocalScale(Easing.Type.Cubic_Out, Vector3.One, 0.1f);
+        if (!SceneObject.IsAlive() || SceneObject.IsDestroyRequested || Idle) return;
+        const Easing.Type type = Easing.Type.Cubic_Out;
+        const float seconds = 0.1f;
+        var from = Transform.LocalScale;
+        if (_shrink is null || !_shrink.Restart(type, from, Vector3.One, seconds)) _shrink = new ScaleInfo(type, Transform, from, Vector3.One, seconds);
     }
 }
