@@ -14,7 +14,8 @@ public sealed partial class Runtime
     public void Park(SceneObject obj)
     {
         if (obj.IsDestroyRequested) return;
-        obj.SetActive(false);
+        // Marked before the deactivation, so components leaving the frame know they are parked (a collider keeps its
+        // body for the rejoin).
         var list = obj.ComponentList;
         for (var i = 0; i < list.Count; i++)
         {
@@ -23,6 +24,7 @@ public sealed partial class Runtime
             c.Parked = true;
             c.RestartPending = false;
         }
+        obj.SetActive(false);
         _needsCompact = true;
     }
 

@@ -53,7 +53,11 @@ public abstract class Collider : Component
 
     protected sealed override void OnDeactivated() => Link.World?.RemoveCollider(this, false);
 
-    protected sealed override void OnRemoved() => Link.World?.RemoveCollider(this, true);
+    protected sealed override void OnRemoved()
+    {
+        Link.World?.RemoveCollider(this, true);
+        PhysicsWorld.DropSpare(this);
+    }
 
     /// <summary>Shape values changed: refit at once so queries later in the frame see the new shape.</summary>
     private protected void ShapeChanged() => Link.World?.OnColliderShapeChanged(this);

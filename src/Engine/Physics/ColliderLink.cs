@@ -22,6 +22,10 @@ internal sealed class ColliderLink : IInstanceCopy
 
     public Action<SceneObject>? LayerHandler;
 
+    /// <summary>A parked collider's emptied static body, kept for its rejoin, and the world it belongs to.</summary>
+    public PhysicsBody? Spare;
+    public PhysicsWorld? SpareWorld;
+
     /// <summary>Pose versions of the collider's object and of its body's object at the last fit.</summary>
     public int FitVersion;
     public int FitBodyVersion;

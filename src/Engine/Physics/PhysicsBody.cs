@@ -65,6 +65,20 @@ internal sealed class PhysicsBody
     /// <summary>Whether any collider of this body lives on an object other than the body's own.</summary>
     public bool HasChildColliders { get; set; }
 
+    /// <summary>Back to a new body's bookkeeping, for a kept static body rejoining the world (its pose follows at the fit).</summary>
+    public void ResetForReuse()
+    {
+        CenterOfMass = default;
+        SyncedVersion = int.MinValue;
+        Depth = 0;
+        NoCollide.Clear();
+        HasStepPose = false;
+        FitScale = Vector3.One;
+        Moved = false;
+        InWorld = true;
+        HasChildColliders = false;
+    }
+
     public void TargetPose(out Vector3 position, out Quaternion rotation)
     {
         var t = Object.Transform;

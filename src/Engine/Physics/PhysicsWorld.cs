@@ -220,7 +220,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     void Attach(Collider c, PhysicsBody? body, bool finish)
     {
-        body ??= CreateBody(c.SceneObject, null);
+        body ??= TakeSpare(c) ?? CreateBody(c.SceneObject, null);
         body.Colliders.Add(c);
         c.Link.Body = body;
         Watch(c.Transform, body);
@@ -237,7 +237,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         body.Colliders.Remove(c);
         c.Link.Body = null;
         Unwatch(c.Transform, body);
-        if (body.Owner is null) DestroyBody(body);
+        if (body.Owner is null)
+        {
+            if (!KeepSpare(c, body)) DestroyBody(body);
+        }
         else if (finish) FinishBodyShape(body);
     }
 

@@ -50,6 +50,7 @@ public sealed class HitDamageObjectTests : HitFixture
         var first = AddReceiver("First", 2, new Vector3(0.3f, 0f, 0f));
         var second = AddReceiver("Second", 3, new Vector3(-0.3f, 0f, 0f));
         var attack = Sphere(Record("Test_Two", 0), 1, Vector3.Zero).Instance!;
+        first.Damage.DamageHandler += info => info.AttackData.Damage = 99;
 
         Step(3);
 
@@ -58,11 +59,44 @@ public sealed class HitDamageObjectTests : HitFixture
         Assert.Equal(2, attack.HitCounter);
         Assert.Equal([true], first.FirstHitSeen);
         Assert.Equal([false], second.FirstHitSeen);
-        // Each receiver's handlers get an instance of their own: a rewrite by one is not seen by the other.
-        Assert.NotSame(first.Events[0].Info, second.Events[0].Info);
-        first.Events[0].Info.AttackData.Damage = 99;
+        // Each receiver's handlers get a record of their own: a rewrite by one is not seen by the other.
         Assert.Equal(1, second.Events[0].Info.AttackData.Damage);
         Assert.Equal(1, attack.AttackData.Damage);
+    }
+
+    const HitDefine.AttackWince Unset = default;
+
+    [Fact]
+    public void A_receivers_kept_record_carries_nothing_from_one_hit_to_the_next_nor_holds_the_attack_after_it()
+    {
+        var foe = AddReceiver("Foe", 2, Vector3.Zero);
+        var seen = new List<HitDefine.AttackInfo>();
+        var states = new List<string>();
+        foe.Damage.DamageHandler += info =>
+        {
+            seen.Add(info);
+            states.Add($"{info.AttackData.Name} damage {info.AttackData.Damage} wince {info.AttackData.AttackWince} "
+                + $"owner {info.AttackOwner?.Name} object {info.AttackObject?.AttackData.Name} dir {info.AttackDir.X:0},{info.AttackDir.Z:0}");
+            // The intake rewrites the hit in place; the next hit must not see it.
+            info.AttackData.Damage = 99;
+            info.AttackData.AttackWince = HitDefine.AttackWince.Blow;
+        };
+        var attacker = new SceneObject("Attacker");
+        attacker.Transform.Rotation = MathUtil.Yaw(90f);
+        var owned = Sphere(Record("Test_Owned", 0, damage: 4), 1, new Vector3(0.5f, 0f, 0f), 1f, attacker);
+        Step();
+        Manager.Finish(owned);
+        var ownerless = Sphere(Record("Test_Ownerless", 0, dir: HitDefine.AttackDir.Radial, damage: 2), 1, new Vector3(0f, 0f, -0.5f)).Instance!;
+        Step();
+
+        Assert.Equal(
+        [
+            $"Test_Owned damage 4 wince {Unset} owner Attacker object Test_Owned dir 1,0",
+            $"Test_Ownerless damage 2 wince {Unset} owner {ownerless.SceneObject.Name} object Test_Ownerless dir 0,1",
+        ], states);
+        Assert.Same(seen[0], seen[1]);
+        Assert.Null(seen[1].AttackOwner);
+        Assert.Null(seen[1].AttackObject);
     }
 
     [Fact]

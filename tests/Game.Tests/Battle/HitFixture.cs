@@ -53,7 +53,7 @@ public abstract class HitFixture : GameTest
 
     protected Receiver AddReceiver(string name, int teamId, Vector3 position) => new(this, name, teamId, position);
 
-    /// <summary>A bare receiver: an identity and a damage object on its team, with every event it raised.</summary>
+    /// <summary>A bare receiver: an identity and a damage object on its team, with a copy of every event it raised.</summary>
     protected sealed class Receiver
     {
         public Receiver(HitFixture fixture, string name, int teamId, Vector3 position)
@@ -65,7 +65,14 @@ public abstract class HitFixture : GameTest
             Damage.TeamId = teamId;
             Damage.DamageHandler += info =>
             {
-                Events.Add((fixture.FrameNumber, info));
+                // The receiver's record is valid for the event only: a copy is kept.
+                Events.Add((fixture.FrameNumber, new HitDefine.AttackInfo
+                {
+                    AttackData = info.AttackData,
+                    AttackOwner = info.AttackOwner,
+                    AttackObject = info.AttackObject,
+                    AttackDir = info.AttackDir,
+                }));
                 FirstHitSeen.Add(info.AttackObject!.IsFirstHit);
             };
         }

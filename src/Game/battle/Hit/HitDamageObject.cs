@@ -6,8 +6,8 @@ namespace App;
 
 /// <summary>
 /// The damage receiver on every character. Once per frame it looks for attack objects overlapping a sphere around
-/// the character, counts those of other teams it has not counted lately, and raises <see cref="DamageHandler"/> with
-/// one new <see cref="HitDefine.AttackInfo"/> per counted attack. The attacker never calls the victim: this check is
+/// the character, counts those of other teams it has not counted lately, and raises <see cref="DamageHandler"/> once
+/// per counted attack with the receiver's damage record filled for that hit. The attacker never calls the victim: this check is
 /// the whole contract between an attack and a damage reaction. It needs no collider of its own; the query reads the
 /// attack layer alone, whatever the collision matrix says.
 /// </summary>
@@ -35,6 +35,10 @@ public sealed class HitDamageObject : Component, ITeamId
 
     // One query buffer per receiver: the check allocates nothing in a quiet frame.
     readonly List<Collider> _overlaps = [];
+
+    // The damage record handed to the handlers, one per receiver and filled afresh for every hit: a hit allocates
+    // nothing. Handlers read and rewrite it during the event only; one that needs it later copies what it needs.
+    readonly HitDefine.AttackInfo _hit = new();
 
     static readonly int AttackLayerMask = 1 << (int)LayerDefine.Type.HitAttackObject;
 
@@ -74,14 +78,20 @@ public sealed class HitDamageObject : Component, ITeamId
                 HistoryClearFrame = data.HistoryClearFrame < 0 ? int.MaxValue : data.HistoryClearFrame,
             });
             attack.CountHit();
-            var info = new HitDefine.AttackInfo
+            // Every field is written for each hit, so nothing of the last hit reaches this one; the references are
+            // dropped after the event so a kept record holds no finished attack or gone attacker alive.
+            var info = _hit;
+            var owner = attack.Owner ?? attack.SceneObject;
+            info.AttackData = data;
+            info.AttackOwner = owner;
+            info.AttackObject = attack;
+            info.AttackDir = Direction(attack, owner, data.AttackDir, position);
+            try { DamageHandler?.Invoke(info); }
+            finally
             {
-                AttackData = data,
-                AttackOwner = attack.Owner ?? attack.SceneObject,
-                AttackObject = attack,
-            };
-            info.AttackDir = Direction(attack, info.AttackOwner, data.AttackDir, position);
-            DamageHandler?.Invoke(info);
+                info.AttackOwner = null;
+                info.AttackObject = null;
+            }
         }
     }
 

@@ -8,7 +8,8 @@ public static partial class HitDefine
     /// <summary>
     /// One counted hit against one receiver. The handlers of one damage event share the instance, so a handler that
     /// rewrites <see cref="AttackData"/> (the damage intake does) is seen by the handlers after it; another receiver
-    /// hit by the same attack gets an instance of its own.
+    /// hit by the same attack gets an instance of its own. Each receiver keeps one and fills it for every hit: it is
+    /// valid for the event only, and its references are cleared once the event is over.
     /// </summary>
     public class AttackInfo
     {
