@@ -19,15 +19,8 @@ namespace Benchmarks;
 /// </summary>
 public static class MatchRunReport
 {
-    /// <summary>Fight seconds skipped before frames count as steady: first hits, first ragdolls, pools filling.</summary>
-    const float WarmUpSeconds = 2f;
-
     /// <summary>Matches played before the warm figures start (when at least twice as many are played).</summary>
     const int WarmUpMatches = 3;
-
-    const float MatchLimitSeconds = 300f;
-
-    static readonly string[] Maps = ["Map1Scene", "Map2Scene", "Map3Scene", "Map4Scene", "Map5Scene"];
 
     sealed class Totals
     {
@@ -83,18 +76,13 @@ public static class MatchRunReport
 
     static (WholeMatch Match, Totals Totals) Play(int seed, AllocationTypeListener? types)
     {
-        using var host = new TestHost(seed);
-        Log.SetSinks();
-        Rand.Source = new ScriptedRandom(seed);
-        GameClock.Source = new ManualClock(new DateTime(2025, 3, 10, 12, 0, 0));
-        GameEntry.RegisterScenes(host.Runtime);
-        var match = new WholeMatch(host, Maps[seed % Maps.Length], acceptRevive: seed % 2 == 0);
-        match.Begin();
+        var (host, match) = BenchMatch.Begin(seed);
+        using var _ = host;
         var totals = new Totals();
         var clock = Stopwatch.StartNew();
-        while (match.State == WholeMatch.Outcome.Playing && match.FightSeconds < MatchLimitSeconds)
+        while (BenchMatch.Going(match))
         {
-            var steady = match.FightSeconds >= WarmUpSeconds && StageController.Instance.State == StageController.StateType.Game;
+            var steady = BenchMatch.Steady(match);
             if (types is not null) types.Counting = steady;
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();

@@ -19,10 +19,6 @@ namespace Benchmarks;
 /// </summary>
 public static class MatchTraceReport
 {
-    const float WarmUpSeconds = 2f;
-    const float MatchLimitSeconds = 300f;
-    static readonly string[] Maps = ["Map1Scene", "Map2Scene", "Map3Scene", "Map4Scene", "Map5Scene"];
-
     [EventSource(Name = "ArenaBrawl-Bench-Steady")]
     sealed class SteadyMarks : EventSource
     {
@@ -62,17 +58,12 @@ public static class MatchTraceReport
     {
         for (var seed = 1; seed <= seeds; seed++)
         {
-            using var host = new TestHost(seed);
-            Log.SetSinks();
-            Rand.Source = new ScriptedRandom(seed);
-            GameClock.Source = new ManualClock(new DateTime(2025, 3, 10, 12, 0, 0));
-            GameEntry.RegisterScenes(host.Runtime);
-            var match = new WholeMatch(host, Maps[seed % Maps.Length], acceptRevive: seed % 2 == 0);
-            match.Begin();
+            var (host, match) = BenchMatch.Begin(seed);
+            using var _ = host;
             var was = false;
-            while (match.State == WholeMatch.Outcome.Playing && match.FightSeconds < MatchLimitSeconds)
+            while (BenchMatch.Going(match))
             {
-                var steady = match.FightSeconds >= WarmUpSeconds && StageController.Instance.State == StageController.StateType.Game;
+                var steady = BenchMatch.Steady(match);
                 if (steady != was) SteadyMarks.Log.Steady(steady ? 1 : 0);
                 was = steady;
                 match.Step();
