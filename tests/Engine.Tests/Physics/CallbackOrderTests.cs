@@ -75,4 +75,31 @@ public sealed class CallbackOrderTests : IDisposable
             "b2:contact-stay:top", "top:contact-stay:b2",
         ], Step());
     }
+
+    [Fact]
+    public void Trigger_overlaps_come_by_trigger_then_by_the_order_the_others_joined()
+    {
+        // A static rock inside the gate never reports; the three probes are placed far to near.
+        Listen(_scene.Trigger("gate", Vector3.Zero, 2f));
+        Listen(_scene.StaticBox("rock", Vector3.Zero, Vector3.One));
+        var p1 = Listen(_scene.Ball("p1", new Vector3(1.5f, 0f, 0f), radius: 0.25f));
+        var p2 = Listen(_scene.Ball("p2", new Vector3(0.5f, 0f, 0f), radius: 0.25f));
+        var p3 = Listen(_scene.Ball("p3", new Vector3(-1f, 0f, 0f), radius: 0.25f));
+        p1.IsKinematic = p2.IsKinematic = p3.IsKinematic = true;
+
+        Assert.Equal(
+        [
+            "gate:overlap-begin:p1", "p1:overlap-begin:gate",
+            "gate:overlap-begin:p2", "p2:overlap-begin:gate",
+            "gate:overlap-begin:p3", "p3:overlap-begin:gate",
+        ], Step());
+
+        p1.Transform.Position = new Vector3(5f, 0f, 0f);
+        Assert.Equal(
+        [
+            "gate:overlap-stay:p2", "p2:overlap-stay:gate",
+            "gate:overlap-stay:p3", "p3:overlap-stay:gate",
+            "gate:overlap-end:p1", "p1:overlap-end:gate",
+        ], Step());
+    }
 }
