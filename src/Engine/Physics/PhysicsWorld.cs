@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     int _appliedSolverIterations;
     int _nextColliderId;
     bool _writeOrderDirty;
+    int _writeOrderHierarchy;
     bool _disposed;
 
     internal PhysicsWorld()
