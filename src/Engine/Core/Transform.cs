@@ -27,6 +27,11 @@ public sealed class Transform
     /// <summary>Counts every change of the world pose (own or an ancestor's); physics compares it to spot script moves.</summary>
     public int PoseVersion { get; private set; }
 
+    /// <summary>Bumped by every re-parenting anywhere, so a cached depth in some hierarchy knows when to look again.</summary>
+    internal static int HierarchyVersion => _hierarchyVersion;
+
+    static int _hierarchyVersion;
+
     /// <summary>Who hears of this transform's pose changes (the physics world, for the transforms it mirrors); null for most.</summary>
     internal IPoseWatcher? PoseWatcher { get; set; }
 
@@ -116,10 +121,24 @@ public sealed class Transform
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
     public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorldMatrix);
 
+    /// <summary>
+    /// Places the transform in world space in one move: the same local pose as setting <see cref="Position"/> then
+    /// <see cref="Rotation"/>, but the subtree is marked and its watchers told once (physics writes every awake bone
+    /// back this way each step).
+    /// </summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (Parent is null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = Parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -210,6 +229,7 @@ public sealed class Transform
         var rot = Rotation;
         var scale = LossyScale;
         var oldParent = Parent;
+        Interlocked.Increment(ref _hierarchyVersion);
         if (oldParent is not null) oldParent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = parent;
@@ -238,6 +258,7 @@ public sealed class Transform
     {
         if (Parent is not null)
         {
+            Interlocked.Increment(ref _hierarchyVersion);
             Parent._children.Remove(this);
             Parent.SceneObject.NotifyChildrenChanged();
             Parent = null;

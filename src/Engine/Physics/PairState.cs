@@ -12,8 +12,14 @@ internal struct PairState
     public Vector3 Normal;
 
     // Which of Jitter2's contacts stands for the pair this step (the one with the lowest key, whatever order Jitter2
-    // keeps them in), and where its two callbacks sit in the step's queue.
+    // keeps them in), and the relative velocity it had.
     public ulong Key1;
     public ulong Key2;
-    public int EventIndex;
+    public Vector3 Relative;
+
+    /// <summary>The key the pair is filed under (its two collider ids when it began).</summary>
+    public long Filed;
+
+    /// <summary>What the pair tells this step: begin, stay or end.</summary>
+    public PhysicsEventKind Kind;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -124,9 +125,18 @@ internal sealed class PhysicsBody
         var turn = JMatrix.CreateFromQuaternion(data.Orientation);
         data.InverseInertiaWorld = JSymmetricMatrix.Transform(Jitter.InverseInertia, turn);
         if (!refreshBounds) return;
+        // Queries test a leaf by its shape's box and reach it through boxes that hold its node's grown box: a new box
+        // still inside the grown one needs no new place in the tree, and the step's own broad phase moves the node
+        // once the shape leaves it. Only a shape that left it is put in again now.
         var tree = Jitter.World.DynamicTree;
         var shapes = Jitter.Shapes;
-        for (var i = 0; i < shapes.Count; i++) tree.Update(shapes[i]);
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox();
+            var box = shape.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) tree.Update(shape);
+        }
     }
 
     /// <summary>Writes the simulated pose into the transform.</summary>

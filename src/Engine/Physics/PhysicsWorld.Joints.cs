@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld
         {
             own.NoCollide.Remove(other);
             other.NoCollide.Remove(own);
+            RefreshPairs(own);
         }
         link.Own = link.Other = null;
         link.CollisionsOff = false;

@@ -181,21 +181,33 @@ public sealed partial class PhysicsWorld
 
     void WriteBack()
     {
-        if (_writeOrderDirty)
+        var hierarchy = Transform.HierarchyVersion;
+        if (_writeOrderDirty || hierarchy != _writeOrderHierarchy)
         {
             _writeOrderDirty = false;
-            _writeOrder.Clear();
-            foreach (var body in _bodies)
-                if (body.IsDynamic) _writeOrder.Add(body);
+            _writeOrderHierarchy = hierarchy;
+            SortWriteOrder();
         }
         // Parents first: writing a parent's pose moves its children, whose own poses are written after it.
-        for (var i = 0; i < _writeOrder.Count; i++)
+        for (var i = 0; i < _writeOrder.Count; i++) _writeOrder[i].WriteBack();
+        for (var i = 0; i < _writeOrder.Count; i++) _writeOrder[i].SyncedVersion = _writeOrder[i].Object.Transform.PoseVersion;
+    }
+
+    /// <summary>
+    /// The dynamic bodies by depth in their hierarchies, in body order within a depth. Depths only change when
+    /// something is re-parented, so this runs when the bodies or any hierarchy changed, not every step.
+    /// </summary>
+    void SortWriteOrder()
+    {
+        _writeOrder.Clear();
+        foreach (var body in _bodies)
         {
-            var body = _writeOrder[i];
+            if (!body.IsDynamic) continue;
             var depth = 0;
             for (var t = body.Object.Transform.Parent; t is not null; t = t.Parent) depth++;
             body.Depth = depth;
-            var j = i - 1;
+            var j = _writeOrder.Count - 1;
+            _writeOrder.Add(body);
             while (j >= 0 && _writeOrder[j].Depth > depth)
             {
                 _writeOrder[j + 1] = _writeOrder[j];
@@ -203,7 +215,5 @@ public sealed partial class PhysicsWorld
             }
             _writeOrder[j + 1] = body;
         }
-        for (var i = 0; i < _writeOrder.Count; i++) _writeOrder[i].WriteBack();
-        for (var i = 0; i < _writeOrder.Count; i++) _writeOrder[i].SyncedVersion = _writeOrder[i].Object.Transform.PoseVersion;
     }
 }

@@ -38,11 +38,12 @@ public sealed partial class PhysicsWorld : EngineSystem
     int _appliedSolverIterations;
     int _nextColliderId;
     bool _writeOrderDirty;
+    int _writeOrderHierarchy;
     bool _disposed;
 
     internal PhysicsWorld()
     {
-        _jitter.BroadPhaseFilter = new LayerCollisionFilter(this);
+        _jitter.DynamicTree.Filter = new LayerCollisionFilter(this).Allows;
         // Jitter2 is tuned for steps of 1/60 s or less; two substeps of the 0.02 s step keep joints and welds stiff
         // at the default six solver iterations. Steps that need neither take one (see NeedsStiffJoints).
         _jitter.SubstepCount = StiffSubsteps;
@@ -113,6 +114,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (!(ignore ? _ignored.Add(pair) : _ignored.Remove(pair))) return;
         a.Link.Body?.Jitter.ClearContactCache();
         b.Link.Body?.Jitter.ClearContactCache();
+        if (!ignore) RefreshPairs(a);
     }
 
     public bool IsCollisionIgnored(Collider a, Collider b) => _ignored.Contains(new IgnoredPair(a, b));
@@ -131,6 +133,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     void ClearAllContacts()
     {
         foreach (var body in _bodies) body.Jitter.ClearContactCache();
+        foreach (var body in _bodies) RefreshPairs(body);
     }
 
     // ---- Colliders --------------------------------------------------------------------------------
@@ -196,6 +199,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _triggers.Remove(c);
         if (c.IsTrigger) _triggers.Add(c);
         c.Link.Body?.Jitter.ClearContactCache();
+        RefreshPairs(c);
     }
 
     internal void OnMaterialChanged(Collider c)
@@ -203,7 +207,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.Link.Body is { } body) ApplyMaterial(body);
     }
 
-    void OnLayerChanged(Collider c) => c.Link.Body?.Jitter.ClearContactCache();
+    void OnLayerChanged(Collider c)
+    {
+        c.Link.Body?.Jitter.ClearContactCache();
+        RefreshPairs(c);
+    }
 
     /// <summary>The nearest rigid body in the world on the collider's object or above it (skipping <paramref name="excluded"/>).</summary>
     PhysicsBody? FindBodyFor(Collider c, RigidBody? excluded)

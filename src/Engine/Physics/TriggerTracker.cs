@@ -28,17 +28,16 @@ internal sealed class TriggerTracker
             if (trigger.Link.Body is not { } triggerBody || trigger.Link.Shapes.Count == 0) continue;
             var box = BoundsOf(trigger.Link.Shapes);
             _candidates.Clear();
-            var sink = new ProxySink(_candidates);
+            var sink = new TriggerCandidateSink(world, trigger, triggerBody, _candidates);
             tree.Query(ref sink, in box);
-            // Begin and stay callbacks come in this order; the tree's own order changes from run to run.
+            // Begin and stay callbacks come in this order; the tree's own order changes from run to run. Only what
+            // the trigger may report is sorted: a fighter's trigger on the map would otherwise sort every triangle
+            // in its box.
             SmallSort.Sort(_candidates, ProxyCreationOrder.Instance);
             for (var k = 0; k < _candidates.Count; k++)
             {
-                if (_candidates[k] is not IColliderShape { Collider: var other } || other == trigger) continue;
-                var otherBody = other.Link.Body;
-                if (otherBody is null || otherBody == triggerBody) continue;
-                if (!trigger.CountsAsMoving && !other.CountsAsMoving) continue;
-                if (!world.CanCollide(trigger, other)) continue;
+                var other = ((IColliderShape)_candidates[k]).Collider;
+                var otherBody = other.Link.Body!;
                 var key = new ColliderPair(trigger.Link.Id, other.Link.Id);
                 ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
                 if (!Unsafe.IsNullRef(ref known) && known.Seen == _stamp) continue;
@@ -65,6 +64,19 @@ internal sealed class TriggerTracker
 
     /// <summary>Forgets every pair (the world is shutting down).</summary>
     public void Clear() => _pairs.Clear();
+
+    /// <summary>
+    /// Whether a broad-phase candidate can overlap the trigger in a way worth telling: another collider on another
+    /// body, the collision rules allowing the pair, and at least one of the two moving.
+    /// </summary>
+    internal static bool MayReport(PhysicsWorld world, Collider trigger, PhysicsBody triggerBody, IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape { Collider: var other } || other == trigger) return false;
+        var otherBody = other.Link.Body;
+        if (otherBody is null || otherBody == triggerBody) return false;
+        if (!trigger.CountsAsMoving && !other.CountsAsMoving) return false;
+        return world.CanCollide(trigger, other);
+    }
 
     static void Add(List<PhysicsEvent> events, PhysicsEventKind kind, Collider a, Collider b)
     {

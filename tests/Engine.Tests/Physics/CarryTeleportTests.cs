@@ -53,4 +53,31 @@ public sealed class CarryTeleportTests : IDisposable
         Assert.True(PhysicsWorld.Current.Raycast(body.Transform.Position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
         Assert.Same(body.SceneObject, hit.Collider.SceneObject);
     }
+
+    [Theory]
+    [InlineData(0.06f)]
+    [InlineData(3f)]
+    public void A_query_finds_a_carried_body_where_it_went_and_not_where_it_was(float shift)
+    {
+        // A 2 cm ball: a 6 cm carry keeps it inside the box the tree grew around it, a 3 m one takes it out.
+        var body = new SceneObject("pebble").AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.Transform.Position = new Vector3(0f, 3f, 0f);
+        body.SceneObject.AddComponent<SphereCollider>().Radius = 0.02f;
+        _host.Step(3);
+        Assert.True(body.Link.Body!.Jitter.IsActive);
+        var world = PhysicsWorld.Current;
+        var down = -Vector3.UnitY;
+
+        body.Transform.Position += new Vector3(shift, 0f, 0f);
+
+        Assert.False(world.Raycast(new Vector3(0f, 5f, 0f), down, out _, 10f), "nothing left where it was");
+        Assert.True(world.Raycast(new Vector3(shift, 5f, 0f), down, out var hit, 10f));
+        Assert.Same(body.SceneObject, hit.Collider.SceneObject);
+        var found = new List<Collider>();
+        world.OverlapSphere(new Vector3(shift, 3f, 0f), 0.01f, found);
+        Assert.Equal(["pebble"], found.Select(c => c.SceneObject.Name));
+        world.OverlapSphere(new Vector3(0f, 3f, 0f), 0.01f, found);
+        Assert.Empty(found);
+    }
 }

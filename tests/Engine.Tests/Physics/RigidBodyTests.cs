@@ -201,4 +201,23 @@ public sealed class RigidBodyTests : IDisposable
         Assert.Equal(3f, body.Mass);
         Assert.Equal(2, _scene.Host.LogSink.Entries.Count(e => e.Message.Contains("mass")));
     }
+
+    [Fact]
+    public void A_body_parented_under_another_after_both_joined_is_written_back_after_its_parent()
+    {
+        // The child joins first; writing it before its parent would carry it on by the parent's own move.
+        var child = _scene.Ball("child", new Vector3(0f, 5f, 0f), radius: 0.25f);
+        var parent = _scene.Ball("parent", new Vector3(3f, 5f, 0f), radius: 0.25f);
+        parent.UseGravity = false;
+        parent.Velocity = new Vector3(2f, 0f, 0f);
+        _scene.Step(2);
+
+        child.Transform.SetParent(parent.Transform);
+        for (var i = 0; i < 5; i++)
+        {
+            _scene.Step();
+            Assert.Equal(child.Link.Body!.Jitter.Position.ToNumerics(), child.Transform.Position, new Vector3Comparer(1e-4f));
+            Assert.Equal(parent.Link.Body!.Jitter.Position.ToNumerics(), parent.Transform.Position, new Vector3Comparer(1e-4f));
+        }
+    }
 }
