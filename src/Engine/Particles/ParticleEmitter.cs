@@ -207,8 +207,10 @@ public sealed class ParticleEmitter : Component
 
     protected override void OnCreated()
     {
-        // The sequence starts from this emitter's seed at its first step (a clone gets a random source of its own).
+        // The sequence starts from this emitter's seed at its first step (a clone gets a random source of its own,
+        // and a seed of its own rather than the one copied from its original).
         _seeded = false;
+        AutomaticSeed = 0;
         ParticleSystem.Current.Add(this);
     }
 
