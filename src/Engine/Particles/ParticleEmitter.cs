@@ -9,8 +9,8 @@ namespace Engine.Particles;
 /// <see cref="StartColor"/> to <see cref="EndColor"/> and scales by <see cref="SizeOverLife"/>, and dies after
 /// <see cref="Lifetime"/> seconds. Particles live in world space, so they stay where they were emitted when the emitter
 /// moves. The <see cref="ParticleSystem"/> steps emitters on the scaled clock after routines and timers.
-/// <para>Particles sit in an array of <see cref="MaxParticles"/> made when the emitter first emits; a step allocates
-/// nothing. Emission beyond the capacity is dropped.</para>
+/// <para>Particles sit in an array of <see cref="MaxParticles"/> made when the emitter first emits (or ahead, by
+/// <see cref="Reserve"/>); a step allocates nothing. Emission beyond the capacity is dropped.</para>
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -26,7 +26,9 @@ public sealed class ParticleEmitter : Component
     float _rateCarry;
     float _duration = 5f;
     int _maxParticles = 200;
-    IRandomSource? _random;
+    ReseedableRandom? _random;
+    // Whether _random holds this emitter's sequence: it is seeded at the first step after creation.
+    bool _seeded;
     readonly List<MeshRenderer> _surfaces = [];
     SceneObject? _surfacesOf;
     bool _reportedNoSurface;
@@ -190,10 +192,25 @@ public sealed class ParticleEmitter : Component
         for (var i = 0; i < children.Count; i++) CollectBelow(children[i]);
     }
 
+    /// <summary>Seed the particle system handed out at creation (0 until then).</summary>
+    internal int AutomaticSeed;
+
+    /// <summary>
+    /// Makes the particle array and the random source now, so the first steps allocate nothing (pooled effects built
+    /// ahead). The seed is still taken at creation and applied at the first step, as for any emitter.
+    /// </summary>
+    public void Reserve()
+    {
+        if (_particles.Length != _maxParticles) Array.Resize(ref _particles, _maxParticles);
+        _random ??= new ReseedableRandom();
+    }
+
     protected override void OnCreated()
     {
-        // A cloned emitter draws its own random sequence.
-        _random = null;
+        // The sequence starts from this emitter's seed at its first step (a clone gets a random source of its own,
+        // and a seed of its own rather than the one copied from its original).
+        _seeded = false;
+        AutomaticSeed = 0;
         ParticleSystem.Current.Add(this);
     }
 
@@ -210,7 +227,12 @@ public sealed class ParticleEmitter : Component
     /// <summary>One step of <paramref name="dt"/> scaled seconds: age, move and cull, then emit.</summary>
     internal void Step(float dt, int automaticSeed)
     {
-        _random ??= new SeededRandom(RandomSeed != 0 ? RandomSeed : automaticSeed);
+        if (!_seeded)
+        {
+            _random ??= new ReseedableRandom();
+            _random.Reseed(RandomSeed != 0 ? RandomSeed : automaticSeed);
+            _seeded = true;
+        }
         if (dt <= 0f) return;
         Simulate(dt);
         if (_emitting) Emit(dt);

@@ -9,7 +9,6 @@ public sealed class ParticleSystem : EngineSystem
     public override SystemOrder Order => SystemOrder.Particles;
 
     readonly List<ParticleEmitter> _emitters = [];
-    readonly Dictionary<ParticleEmitter, int> _seeds = [];
     int _nextSeed = 1;
 
     public static ParticleSystem Current => Runtime.Current.GetOrAddSystem(static () => new ParticleSystem());
@@ -19,10 +18,14 @@ public sealed class ParticleSystem : EngineSystem
 
     internal void Add(ParticleEmitter emitter)
     {
-        if (_seeds.ContainsKey(emitter)) return;
+        // The seed lives on the emitter, so registering one built ahead grows no table in play.
+        if (emitter.AutomaticSeed != 0) return;
         _emitters.Add(emitter);
-        _seeds[emitter] = _nextSeed++;
+        emitter.AutomaticSeed = _nextSeed++;
     }
+
+    /// <summary>Makes room for <paramref name="more"/> emitters beyond the ones registered (effects built ahead).</summary>
+    public void Reserve(int more) => _emitters.EnsureCapacity(_emitters.Count + Math.Max(0, more));
 
     public override void AfterFrame()
     {
@@ -38,14 +41,13 @@ public sealed class ParticleSystem : EngineSystem
                 continue;
             }
             if (!e.IsActiveAndEnabled) continue;
-            try { e.Step(dt, _seeds[e]); }
+            try { e.Step(dt, e.AutomaticSeed); }
             catch (Exception ex) { Log.Exception(ex, $"ParticleEmitter on '{e.Name}'"); }
         }
         if (!anyDestroyed) return;
         for (var i = _emitters.Count - 1; i >= 0; i--)
         {
             if (!_emitters[i].IsDestroyed) continue;
-            _seeds.Remove(_emitters[i]);
             _emitters.RemoveAt(i);
         }
     }

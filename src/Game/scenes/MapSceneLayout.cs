@@ -27,7 +27,7 @@ static class MapSceneLayout
         AddCharacterManager();
         BattleHudBuilder.Place(stage.GameCanvas);
         HitScenePieces.Place();
-        SceneKit.AddEffectsAndSounds();
+        SceneKit.AddEffectsAndSounds(BattleEffectStock.Rows);
         var kit = new ArenaKit();
         arena(kit);
         AddCamera(kit.Map, sky);

@@ -29,11 +29,15 @@ static class SceneKit
         return camera;
     }
 
-    /// <summary>The scene's effect table and the game's sound table, handed to their managers as the scene is built.</summary>
-    public static void AddEffectsAndSounds()
+    /// <summary>
+    /// The scene's effect table and the game's sound table, handed to their managers as the scene is built, with the
+    /// effects <paramref name="stock"/> names built ahead.
+    /// </summary>
+    public static void AddEffectsAndSounds(IReadOnlyList<(string Key, int Count)>? stock = null)
     {
-        new SceneObject(nameof(EffectContainer)).AddComponent<EffectContainer>()._holder =
-            Assets.Load<SimpleEffectHolder>("tables/" + nameof(SimpleEffectHolder) + ".json");
+        var effects = new SceneObject(nameof(EffectContainer)).AddComponent<EffectContainer>();
+        effects._holder = Assets.Load<SimpleEffectHolder>("tables/" + nameof(SimpleEffectHolder) + ".json");
+        if (stock is not null) effects.Stock = stock;
         new SceneObject(nameof(AudioContainer)).AddComponent<AudioContainer>()._holder =
             Assets.Load<AudioHolder>("tables/" + nameof(AudioHolder) + ".json");
     }

@@ -66,4 +66,35 @@ public sealed class RandomRangeTests
         var second = Enumerable.Range(0, 20).Select(_ => (Rand.Range(0, 100), Rand.Range(0f, 1f))).ToList();
         Assert.Equal(first, second);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(-5)]
+    [InlineData(12345)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void The_reseedable_source_draws_the_seeded_sequence_and_starts_it_over_on_reseed(int seed)
+    {
+        static string Draws(IRandomSource random)
+        {
+            var text = new System.Text.StringBuilder();
+            for (var i = 0; i < 400; i++)
+            {
+                text.Append(random.Range(0, 10)).Append(' ').Append(random.Range(-50, 51)).Append(' ')
+                    .Append(random.Range(int.MinValue, int.MaxValue)).Append(' ').Append(random.Range(3, 3)).Append(' ')
+                    .Append(random.Range(-1f, 1f).ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
+            }
+            return text.ToString();
+        }
+        var expected = Draws(new SeededRandom(seed));
+        var reseedable = new ReseedableRandom(seed + 1);
+        Draws(reseedable);
+        reseedable.Reseed(seed);
+
+        Assert.Equal(expected, Draws(reseedable));
+        reseedable.Reseed(seed);
+        Assert.Equal(expected, Draws(reseedable));
+    }
 }

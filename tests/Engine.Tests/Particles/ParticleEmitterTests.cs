@@ -202,4 +202,65 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.True(e.ParticleCount > 0);
     }
+
+    static string Trace(ParticleEmitter e)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var p in e.Particles) text.Append(p.Velocity).Append(';');
+        return text.ToString();
+    }
+
+    [Fact]
+    public void An_emitter_below_an_inactive_object_takes_its_seed_when_it_comes_to_life_and_a_reserved_one_allocates_nothing()
+    {
+        static void Spray(ParticleEmitter e)
+        {
+            e.Shape = ParticleShape.Sphere;
+            e.Rate = 0f;
+            e.Bursts = [new(0f, 12)];
+        }
+        var first = Emitter(Spray);
+        var shelf = new SceneObject("Shelf");
+        shelf.SetActive(false);
+        var dormant = Emitter(Spray, new SceneObject("Dormant", shelf.Transform));
+        dormant.Reserve();
+        var second = Emitter(Spray);
+        _host.Step();
+
+        // The automatic seeds go 1, 2, 3 in the order the emitters came to life: the dormant one is third.
+        dormant.Transform.SetParent(null, false);
+        var system = ParticleSystem.Current;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        system.AfterFrame();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        var third = Emitter(e =>
+        {
+            Spray(e);
+            e.RandomSeed = 3;
+        });
+        _host.Step();
+
+        Assert.Equal(12, dormant.ParticleCount);
+        Assert.Equal(Trace(third), Trace(dormant));
+        Assert.NotEqual(Trace(second), Trace(dormant));
+        Assert.NotEqual(Trace(first), Trace(second));
+    }
+
+    [Fact]
+    public void A_clone_of_a_reserved_emitter_draws_a_sequence_of_its_own()
+    {
+        var original = Emitter(e =>
+        {
+            e.Shape = ParticleShape.Sphere;
+            e.Bursts = [new(0f, 8)];
+            e.Rate = 0f;
+        });
+        original.Reserve();
+        var clone = SceneObject.Instantiate(original.SceneObject).GetComponent<ParticleEmitter>()!;
+        _host.Step();
+
+        Assert.Equal(8, original.ParticleCount);
+        Assert.Equal(8, clone.ParticleCount);
+        Assert.NotEqual(Trace(original), Trace(clone));
+    }
 }

@@ -71,7 +71,14 @@ public sealed partial class EffectManager : SingletonComponent_Destroy<EffectMan
         }
         var effect = TakeIdle(key);
         SceneObject vfx;
-        if (effect is null)
+        if (effect is null && TakeStock(key) is { } stocked)
+        {
+            // A first hand-out: placed as a new instance is, after its components came to life.
+            effect = stocked;
+            vfx = effect.SceneObject;
+            vfx.Transform.SetPositionAndRotation(pos, rot);
+        }
+        else if (effect is null)
         {
             vfx = SceneObject.Instantiate(row.Prefab, pos, rot);
             effect = vfx.AddComponent<PooledEffect>();

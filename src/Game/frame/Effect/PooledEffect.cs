@@ -45,6 +45,13 @@ public sealed class PooledEffect : Component
         }
     }
 
+    /// <summary>Makes every emitter's particle array and random source now; answers how many emitters there are.</summary>
+    internal int ReserveEmitters()
+    {
+        foreach (var emitter in _all) emitter.Reserve();
+        return _all.Count;
+    }
+
     /// <summary>Puts the emitters back as built: no particles, not emitting, the template's shape and no borrowed surface.</summary>
     internal void ResetEmitters()
     {
