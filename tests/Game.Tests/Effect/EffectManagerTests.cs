@@ -333,6 +333,26 @@ public sealed class EffectManagerTests : GameTest
     }
 
     [Fact]
+    public void Finishing_a_pooled_effect_makes_no_garbage_and_still_ends_it_gently()
+    {
+        Register(Row("Stun", 5f));
+        var warm = new EffectRef(Manager.Request("Stun", Vector3.Zero, null));
+        Manager.Finish(warm);
+        Host.StepSeconds(3f);
+
+        var kept = new EffectRef(Manager.Request("Stun", Vector3.Zero, null));
+        Host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Manager.Finish(kept);
+        Manager.Finish(kept);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.False(Root(kept.Object!).IsEmitting || Child(kept.Object!).IsEmitting);
+        Assert.True(Root(kept.Object!).ParticleCount > 0);
+        Host.StepSeconds(1.5f);
+        Assert.True(Ended(kept.Object!));
+    }
+
+    [Fact]
     public void A_spinning_part_starts_its_turn_afresh_on_reuse()
     {
         Host.Runtime.Templates.Register("Test/Spin", root =>

@@ -145,10 +145,17 @@ public sealed partial class EffectManager : SingletonComponent_Destroy<EffectMan
             pooled.ReturnAt = Math.Min(pooled.ReturnAt, DueAt(FinishSeconds));
             return;
         }
+        FinishUnpooled(vfx);
+    }
+
+    // Apart from Finish: a lambda capturing a parameter makes its closure as the method is entered, so a pooled
+    // effect's finish would pay for the unpooled timer's closure on every call.
+    static void FinishUnpooled(SceneObject vfx)
+    {
         foreach (var emitter in RootEmitters(vfx)) emitter.Stop(true);
         After(FinishSeconds, () =>
         {
-            if (vfx.IsAlive()) SceneObject.Destroy(vfx!);
+            if (vfx.IsAlive()) SceneObject.Destroy(vfx);
         });
     }
 
