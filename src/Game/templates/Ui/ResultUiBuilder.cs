@@ -92,9 +92,10 @@ public static class ResultUiBuilder
         panel._mapBg = UiKit.Image("MapBg", window, UiKit.Anchors.Top, new Vector2(0f, -290f), new Vector2(620f, 60f), sprites.Pill, new Color(0f, 0f, 0f, 0.45f));
         panel._mapImage = UiKit.Image("MapImage", window, UiKit.Anchors.Top, new Vector2(0f, -290f), new Vector2(600f, 44f), sprites.Pill, new Color(0.35f, 0.8f, 1f));
         // The mask covers the part of the bar still to go; its fill shrinks as the next map comes nearer.
-        // A filled image stretches its whole sprite over its rect, so the mask gets a pill painted at its own size (a
-        // square pill stretched this wide ends in a pointed oval), a little larger than the bar so no tip shows past it.
-        var maskPill = SpriteFactory.RoundedRectangle(606, 50, 25, Color.White);
+        // A filled image stretches its whole sprite over its rect, so the mask gets a shape painted at its own size (the
+        // square pill stretched this wide ended in a pointed oval). The bar under it shows the map's picture, a plain
+        // rectangle, so the mask is a slightly larger rectangle with small rounded corners that covers it to its ends.
+        var maskPill = SpriteFactory.RoundedRectangle(606, 50, 6, Color.White);
         var mask = UiKit.Image("MaskMap", window, UiKit.Anchors.Top, new Vector2(0f, -290f), new Vector2(606f, 50f), maskPill, new Color(0.1f, 0.12f, 0.2f));
         mask.Type = ImageType.Filled;
         mask.FillMethod = FillMethod.Horizontal;
