@@ -88,10 +88,17 @@ public sealed class CanvasRenderTests
         Assert.True(Count(frame, greenTo, 140, right, 240, IsWhite) > 50);
         Assert.Equal(0, Count(frame, 0, 140, left - 3, 240, IsWhite));
 
-        // Redrawing an unchanged canvas allocates nothing (the HUD draws every frame of a battle).
+        // Redrawing an unchanged canvas allocates nothing (the HUD draws every frame of a battle). Garbage made per
+        // draw shows in every batch of ten; one CI run saw a single batch of 5672 bytes that did not come back, so a
+        // batch is measured up to three times and the quietest must be clean.
         for (var i = 0; i < 3; i++) scene.DrawOnly();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) scene.DrawOnly();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++) scene.DrawOnly();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
     }
 }
