@@ -52,20 +52,7 @@ public static class BossTemplates
     static void Em0001(SceneObject root)
     {
         LayerDefine.SetLayer(root, LayerDefine.Type.Enemy);
-        var mover = root.AddComponent<CharacterMover>();
-        mover.Radius = CapsuleRadius;
-        mover.Height = CapsuleHeight;
-        mover.StepOffset = 0.3f;
-        var body = root.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        var gravity = root.AddComponent<GravityController>();
-        gravity.Mass = 0.02f;
-        gravity.MaxGravityScale = 0.5f;
-        gravity.AdsorptionDistance = 0.1f;
-        root.AddComponent<ObjectInfo>();
-        root.AddComponent<SyncObject>();
-        var highlight = root.AddComponent<Highlight>();
+        var highlight = CharacterBodyKit.Add(root, CapsuleRadius, CapsuleHeight, 0.02f, 0.5f);
         highlight.OutlineColor = Glow;
         highlight.OutlineWidth = 0.03f;
         root.AddComponent<PathRequester>();

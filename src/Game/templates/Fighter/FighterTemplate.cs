@@ -38,20 +38,7 @@ public static partial class FighterTemplate
     public static void Build<T>(SceneObject root) where T : PlayerBase, new()
     {
         LayerDefine.SetLayer(root, LayerDefine.Type.Player);
-        var mover = root.AddComponent<CharacterMover>();
-        mover.Radius = CapsuleRadius;
-        mover.Height = CapsuleHeight;
-        mover.StepOffset = 0.3f;
-        var body = root.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        var gravity = root.AddComponent<GravityController>();
-        gravity.Mass = GravityMass;
-        gravity.MaxGravityScale = MaxFallSpeed;
-        gravity.AdsorptionDistance = 0.1f;
-        root.AddComponent<ObjectInfo>();
-        root.AddComponent<SyncObject>();
-        root.AddComponent<Highlight>();
+        CharacterBodyKit.Add(root, CapsuleRadius, CapsuleHeight, GravityMass, MaxFallSpeed);
 
         var press = new SceneObject("PressCollider", root.Transform);
         LayerDefine.SetLayer(press, LayerDefine.Type.Press);
@@ -64,7 +51,7 @@ public static partial class FighterTemplate
 
         var puppet = HumanoidPuppetBuilder.Build(root.Transform);
         foreach (var muscle in puppet.Muscles) LayerDefine.SetLayer(muscle.Body.SceneObject, LayerDefine.Type.Ragdoll);
-        gravity.RagdollJointRoot = puppet.RootJoint;
+        root.GetComponent<GravityController>()!.RagdollJointRoot = puppet.RootJoint;
         AddSkinInfo(puppet);
         var pose = puppet.Transform.Find(HumanoidPuppetBuilder.PoseName)!;
         pose.SceneObject.AddComponent<MotionController>().MotionAsset = FighterMotions.Bank();
