@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _jitter.Gravity = _gravity.ToJitter();
         _jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         BroadPhaseSeed.Apply(_jitter.DynamicTree);
+        PairTableSize.Apply(_jitter.DynamicTree);
         ApplySolverIterations(_defaultSolverIterations);
         Matrix.Changed += ClearAllContacts;
     }
