@@ -2,13 +2,17 @@ using System.Numerics;
 using App;
 using App.MyInput;
 using Engine;
+using Engine.Physics;
 
 namespace MatchDriver;
 
 /// <summary>
 /// Plays the user's fighter through the pointer, the way a player's finger would: a held press steers the floating
 /// stick toward the nearest fighter (a downed one first, to grab it), short taps attack once in reach, and while it
-/// holds someone it circles to charge the throw and lets go. Call <see cref="BeforeFrame"/> before every host step.
+/// holds someone it circles to charge the throw and lets go. Like a player who has been shocked once, it keeps off the
+/// map's live plates: it walks round them, steps off one it stands on and leaves fighters on them alone (a fighter that
+/// stands on a plate is shocked again every few seconds, and a chase that ends there can go on for minutes). Call
+/// <see cref="BeforeFrame"/> before every host step.
 /// Test and benchmark support only: the game has no such auto-play of its own.
 /// </summary>
 public sealed class TouchFighterDriver(TestHost host)
@@ -22,6 +26,12 @@ public sealed class TouchFighterDriver(TestHost host)
     /// <summary>Seconds the fighter circles with its victim before it lets go.</summary>
     public const float SwingSeconds = 2.2f;
 
+    /// <summary>How far round a live plate the fighter keeps (about its own radius), metres.</summary>
+    public const float PlateMargin = 0.5f;
+
+    /// <summary>How far ahead the fighter looks for a plate in its way, metres.</summary>
+    const float LookAhead = 1f;
+
     // Where the finger lands: low in the middle of the screen, clear of the HUD's corners and the title prompt.
     static readonly Vector2[] PressCandidates = [new(540f, 700f), new(540f, 1100f), new(300f, 900f), new(780f, 900f)];
 
@@ -31,6 +41,8 @@ public sealed class TouchFighterDriver(TestHost host)
     int _heldFrames;
     float _sinceTap;
     float _grabTime;
+    readonly List<(Vector2 Center, Vector2 Half)> _plates = [];
+    bool _platesFound;
 
     /// <summary>Pointer presses the driver made, for a test to see that the fighter was played at all.</summary>
     public int Presses { get; private set; }
@@ -69,24 +81,68 @@ public sealed class TouchFighterDriver(TestHost host)
             return;
         }
         _grabTime = 0f;
+        FindPlates();
+        var position = me.Transform.Position;
+        if (PlateAt(position, PlateMargin) is { } plate)
+        {
+            Steer(AwayFrom(position, plate.Center));
+            return;
+        }
         if (PickTarget(me) is not { } target)
         {
             Lift();
             return;
         }
-        var diff = target.Transform.Position - me.Transform.Position;
+        var diff = target.Transform.Position - position;
         diff.Y = 0f;
         // A downed fighter is grabbed by walking into it; a standing one is struck from reach.
         if (target.IsGrabbableDown() || diff.Length() > StrikeReach)
         {
-            Steer(MathUtil.SafeNormalize(diff));
+            Steer(RoundPlates(position, MathUtil.SafeNormalize(diff)));
             return;
         }
         Tap();
     }
 
-    // The nearest downed fighter within grabbing reach, else the nearest standing one.
-    static PlayerBase? PickTarget(PlayerBase me)
+    // The live plates of the map, found once per match (the areas do not move).
+    void FindPlates()
+    {
+        if (_platesFound) return;
+        _platesFound = true;
+        foreach (var attr in SceneObject.FindAll<GimmickAttr>())
+        {
+            if (attr.GetAttribute() != GimmickAttr.Attribute.Elec || attr.GetComponent<BoxCollider>() is not { } box) continue;
+            var size = box.Size * attr.Transform.LossyScale;
+            var center = attr.Transform.Position;
+            _plates.Add((new Vector2(center.X, center.Z), new Vector2(size.X, size.Z) / 2f));
+        }
+    }
+
+    (Vector2 Center, Vector2 Half)? PlateAt(Vector3 position, float margin)
+    {
+        foreach (var plate in _plates)
+            if (MathF.Abs(position.X - plate.Center.X) <= plate.Half.X + margin && MathF.Abs(position.Z - plate.Center.Y) <= plate.Half.Y + margin)
+                return plate;
+        return null;
+    }
+
+    static Vector3 AwayFrom(Vector3 position, Vector2 center)
+    {
+        var away = new Vector3(position.X - center.X, 0f, position.Z - center.Y);
+        return away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitX;
+    }
+
+    // The way toward the target, turned a quarter to the side of the plate's edge when a plate lies just ahead.
+    Vector3 RoundPlates(Vector3 position, Vector3 direction)
+    {
+        if (PlateAt(position + direction * LookAhead, PlateMargin) is not { } plate) return direction;
+        var side = new Vector3(-direction.Z, 0f, direction.X);
+        return Vector3.Dot(side, AwayFrom(position, plate.Center)) >= 0f ? side : -side;
+    }
+
+    // The nearest downed fighter within grabbing reach, else the nearest standing one; fighters on a live plate are
+    // left alone.
+    PlayerBase? PickTarget(PlayerBase me)
     {
         PlayerBase? near = null;
         var best = float.MaxValue;
@@ -94,7 +150,7 @@ public sealed class TouchFighterDriver(TestHost host)
         for (var i = 0; i < list.Count; i++)
         {
             var other = list[i];
-            if (ReferenceEquals(other, me) || other.IsDestroy || other.IsGrabbed) continue;
+            if (ReferenceEquals(other, me) || other.IsDestroy || other.IsGrabbed || PlateAt(other.Transform.Position, 0f) is not null) continue;
             var d = Vector3.Distance(me.Transform.Position, other.Transform.Position);
             if (other.IsGrabbableDown() && d <= PlayerBase.GrabPlayerReach * 2f) d = 0f;
             if (d < best)
