@@ -10,9 +10,9 @@ namespace MatchDriver;
 /// Plays the user's fighter through the pointer, the way a player's finger would: a held press steers the floating
 /// stick toward the nearest fighter (a downed one first, to grab it), short taps attack once in reach, and while it
 /// holds someone it circles to charge the throw and lets go. Like a player who has been shocked once, it keeps off the
-/// map's live plates: it walks round them, steps off one it stands on and leaves fighters on them alone (a fighter that
-/// stands on a plate is shocked again every few seconds, and a chase that ends there can go on for minutes). Call
-/// <see cref="BeforeFrame"/> before every host step.
+/// map's live plates: it walks round them, steps off one it stands on, and goes for a fighter on a plate only when no
+/// other is near, grabbing a downed one from the edge (a fighter on a plate is shocked again every few seconds, and a
+/// chase that ends there can go on for minutes). Call <see cref="BeforeFrame"/> before every host step.
 /// Test and benchmark support only: the game has no such auto-play of its own.
 /// </summary>
 public sealed class TouchFighterDriver(TestHost host)
@@ -31,6 +31,9 @@ public sealed class TouchFighterDriver(TestHost host)
 
     /// <summary>How far ahead the fighter looks for a plate in its way, metres.</summary>
     const float LookAhead = 1f;
+
+    /// <summary>Metres added to the distance of a fighter on a live plate when choosing whom to go for.</summary>
+    const float PlatePenalty = 8f;
 
     // Where the finger lands: low in the middle of the screen, clear of the HUD's corners and the title prompt.
     static readonly Vector2[] PressCandidates = [new(540f, 700f), new(540f, 1100f), new(300f, 900f), new(780f, 900f)];
@@ -140,8 +143,9 @@ public sealed class TouchFighterDriver(TestHost host)
         return Vector3.Dot(side, AwayFrom(position, plate.Center)) >= 0f ? side : -side;
     }
 
-    // The nearest downed fighter within grabbing reach, else the nearest standing one; fighters on a live plate are
-    // left alone.
+    // The nearest downed fighter within grabbing reach, else the nearest standing one; fighters on a live plate count
+    // as farther away. Left out altogether, a fighter lying on a plate (shocked again and again, it never walks off)
+    // would keep the match going for good.
     PlayerBase? PickTarget(PlayerBase me)
     {
         PlayerBase? near = null;
@@ -150,9 +154,10 @@ public sealed class TouchFighterDriver(TestHost host)
         for (var i = 0; i < list.Count; i++)
         {
             var other = list[i];
-            if (ReferenceEquals(other, me) || other.IsDestroy || other.IsGrabbed || PlateAt(other.Transform.Position, 0f) is not null) continue;
+            if (ReferenceEquals(other, me) || other.IsDestroy || other.IsGrabbed) continue;
             var d = Vector3.Distance(me.Transform.Position, other.Transform.Position);
             if (other.IsGrabbableDown() && d <= PlayerBase.GrabPlayerReach * 2f) d = 0f;
+            if (PlateAt(other.Transform.Position, 0f) is not null) d += PlatePenalty;
             if (d < best)
             {
                 best = d;
