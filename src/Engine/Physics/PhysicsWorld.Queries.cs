@@ -137,6 +137,7 @@ public sealed partial class PhysicsWorld
         out float distance, out Vector3 normal)
     {
         BeginQuery(LayerMask.All, false, self, sync: false);
+        GrowMoveRegion(center, radius, halfLength, direction * maxDistance);
         var hit = Sweep(SweepShape.Capsule, radius, halfLength, center, direction, maxDistance, out _, out _, out normal, out distance);
         return hit;
     }
@@ -157,6 +158,7 @@ public sealed partial class PhysicsWorld
             var position = center.ToJitter();
             var extent = new JVector(radius + skin, radius + halfLength + skin, radius + skin);
             var box = new JBoundingBox(position - extent, position + extent);
+            GrowMoveRegion(in box);
             _candidates.Clear();
             var sink = new AcceptedProxySink(this, _candidates);
             _jitter.DynamicTree.Query(ref sink, in box);
