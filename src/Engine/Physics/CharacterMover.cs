@@ -91,7 +91,9 @@ public sealed class CharacterMover : Collider
         var still = delta == Vector3.Zero;
         if (still && ReuseSettledMoves && IsSettledAt(world, start))
         {
-            Transform.Position = start;
+            // Set as the full move sets it (to the bit: -0 and 0 are equal yet not the same), marking the
+            // hierarchy moved as it did.
+            Transform.Position = _settled.End;
             _flags = _settled.Flags;
             SettledReuses++;
             return _flags;
@@ -148,9 +150,10 @@ public sealed class CharacterMover : Collider
             else flags |= CollisionFlags.Sides;
         }
 
-        Transform.Position = center - CenterOffset;
+        var end = center - CenterOffset;
+        Transform.Position = end;
         _flags = flags;
-        if (still) Settle(world, start, flags);
+        if (still) Settle(world, start, end, flags);
         return flags;
     }
 
@@ -168,13 +171,14 @@ public sealed class CharacterMover : Collider
     }
 
     /// <summary>Keeps a zero-length move that left the mover where it was, with what its answer depended on.</summary>
-    void Settle(PhysicsWorld world, Vector3 start, CollisionFlags flags)
+    void Settle(PhysicsWorld world, Vector3 start, Vector3 end, CollisionFlags flags)
     {
         var region = world.CloseMoveRegion();
         if (Transform.Position != start) return;
         var s = _settled;
         s.World = world;
         s.Start = start;
+        s.End = end;
         s.Radius = _radius;
         s.Height = _height;
         s.SlopeLimit = _slopeLimit;

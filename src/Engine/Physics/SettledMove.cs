@@ -14,6 +14,7 @@ internal sealed class SettledMove : IInstanceCopy
     public bool Valid;
     public PhysicsWorld? World;
     public Vector3 Start;
+    public Vector3 End;
     public float Radius;
     public float Height;
     public float SlopeLimit;
