@@ -103,6 +103,7 @@ public sealed partial class PhysicsWorld
         results.Clear();
         if (!(radius >= 0f) || !float.IsFinite(radius)) return 0;
         BeginQuery(layerMask, includeTriggers, null);
+        if (!AnyColliderOn(layerMask)) return 0;
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
         var position = center.ToJitter();
         var identity = JQuaternion.Identity;
