@@ -21,6 +21,13 @@ public sealed class CharacterMover : Collider
     float _skinWidth = 0.02f;
     CollisionFlags _flags;
     ColliderShape? _shape;
+    SettledMove _settled = new();
+
+    /// <summary>Off, every move runs its queries even when a standing mover's answer is known (tests compare both).</summary>
+    internal bool ReuseSettledMoves = true;
+
+    /// <summary>Moves answered from the last settled move instead of new queries.</summary>
+    internal int SettledReuses { get; private set; }
 
     public float Radius
     {
@@ -80,9 +87,22 @@ public sealed class CharacterMover : Collider
             return _flags;
         }
         world.SyncTransforms(this);
+        var start = Transform.Position;
+        var still = delta == Vector3.Zero;
+        if (still && ReuseSettledMoves && IsSettledAt(world, start))
+        {
+            // Set as the full move sets it (to the bit: -0 and 0 are equal yet not the same), marking the
+            // hierarchy moved as it did.
+            Transform.Position = _settled.End;
+            _flags = _settled.Flags;
+            SettledReuses++;
+            return _flags;
+        }
+        _settled.Valid = false;
+        if (still) world.OpenMoveRegion();
         var flags = CollisionFlags.None;
         var walkable = MathF.Cos(_slopeLimit * MathUtil.Deg2Rad);
-        var center = Transform.Position + CenterOffset;
+        var center = start + CenterOffset;
         world.Depenetrate(this, ref center, CapsuleRadius, HalfLength, _skinWidth);
 
         var horizontal = new Vector3(delta.X, 0f, delta.Z);
@@ -130,9 +150,43 @@ public sealed class CharacterMover : Collider
             else flags |= CollisionFlags.Sides;
         }
 
-        Transform.Position = center - CenterOffset;
+        var end = center - CenterOffset;
+        Transform.Position = end;
         _flags = flags;
+        if (still) Settle(world, start, end, flags);
         return flags;
+    }
+
+    /// <summary>
+    /// The last zero-length move started here, ended here, and nothing it searched has changed since: the capsule
+    /// settings, the mover's place and every solid shape it may touch in that box are as they were, so the queries
+    /// would answer as they did.
+    /// </summary>
+    bool IsSettledAt(PhysicsWorld world, Vector3 start)
+    {
+        var s = _settled;
+        return s.Valid && s.World == world && s.Start == start && s.Radius == _radius && s.Height == _height
+               && s.SlopeLimit == _slopeLimit && s.SkinWidth == _skinWidth
+               && world.SameCandidates(this, in s.Region, s.Candidates);
+    }
+
+    /// <summary>Keeps a zero-length move that left the mover where it was, with what its answer depended on.</summary>
+    void Settle(PhysicsWorld world, Vector3 start, Vector3 end, CollisionFlags flags)
+    {
+        var region = world.CloseMoveRegion();
+        if (Transform.Position != start) return;
+        var s = _settled;
+        s.World = world;
+        s.Start = start;
+        s.End = end;
+        s.Radius = _radius;
+        s.Height = _height;
+        s.SlopeLimit = _slopeLimit;
+        s.SkinWidth = _skinWidth;
+        s.Flags = flags;
+        s.Region = region;
+        world.CaptureCandidates(this, in region, s.Candidates);
+        s.Valid = true;
     }
 
     /// <summary>Moves the capsule centre up to <paramref name="distance"/> along a unit direction; answers the distance moved.</summary>

@@ -33,5 +33,8 @@ internal sealed class ColliderLink : IInstanceCopy
     /// <summary>Marks the collider as already reported by the running query.</summary>
     public int QueryStamp;
 
+    /// <summary>The layer the world counts the collider on (its layer when it joined or last changed layer).</summary>
+    public int CountedLayer;
+
     public object CopyForClone() => new ColliderLink();
 }

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     int _queryMask;
     bool _queryTriggers;
     Collider? _queryIgnoring;
+    int _queryMoverRow;
     int _queryStamp;
     DynamicTree.RayCastFilterPre? _rayPre;
     DynamicTree.RayCastFilterPost? _rayPost;
@@ -102,6 +103,7 @@ public sealed partial class PhysicsWorld
         results.Clear();
         if (!(radius >= 0f) || !float.IsFinite(radius)) return 0;
         BeginQuery(layerMask, includeTriggers, null);
+        if (!AnyColliderOn(layerMask)) return 0;
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
         var position = center.ToJitter();
         var identity = JQuaternion.Identity;
@@ -137,6 +139,7 @@ public sealed partial class PhysicsWorld
         out float distance, out Vector3 normal)
     {
         BeginQuery(LayerMask.All, false, self, sync: false);
+        GrowMoveRegion(center, radius, halfLength, direction * maxDistance);
         var hit = Sweep(SweepShape.Capsule, radius, halfLength, center, direction, maxDistance, out _, out _, out normal, out distance);
         return hit;
     }
@@ -157,6 +160,7 @@ public sealed partial class PhysicsWorld
             var position = center.ToJitter();
             var extent = new JVector(radius + skin, radius + halfLength + skin, radius + skin);
             var box = new JBoundingBox(position - extent, position + extent);
+            GrowMoveRegion(in box);
             _candidates.Clear();
             var sink = new AcceptedProxySink(this, _candidates);
             _jitter.DynamicTree.Query(ref sink, in box);
@@ -218,17 +222,31 @@ public sealed partial class PhysicsWorld
         _queryMask = layerMask;
         _queryTriggers = includeTriggers;
         _queryIgnoring = ignoring;
+        _queryMoverRow = ignoring is null ? 0 : Matrix.MaskOf(ignoring.SceneObject.Layer);
         _queryStamp++;
     }
 
     /// <summary>The running query's filter: layer mask and triggers, or for a mover the collision rules against it.</summary>
     internal bool Accepts(IDynamicTreeProxy proxy)
     {
-        if (proxy is not IColliderShape { Collider: var c } || c.Link.Body is null) return false;
+        if (ColliderOf(proxy) is not { } c || c.Link.Body is null) return false;
+        // Most shapes a mover's box reaches (its own rig, other fighters' bones) are on layers it never meets: its
+        // row of the matrix turns them away before the full rules.
+        if (_queryIgnoring is { } self && ((_queryMoverRow >> (c.SceneObject.Layer & 31)) & 1) == 0) return false;
         if (c.IsTrigger && !_queryTriggers) return false;
-        if (_queryIgnoring is { } self) return c != self && CanCollide(self, c);
+        if (_queryIgnoring is { } mover) return c != mover && CanCollide(mover, c);
         return LayerMask.Contains(_queryMask, c.SceneObject.Layer);
     }
+
+    // Candidates are tested by the dozen per query: the two sealed shape classes are one type compare each, before
+    // the interface cast that walks the type's interface list.
+    static Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderShape placed => placed.Collider,
+        MeshTriangleShape triangle => triangle.Collider,
+        IColliderShape other => other.Collider,
+        _ => null,
+    };
 
     static int IndexOf(List<RaycastHit> hits, Collider collider)
     {

@@ -150,6 +150,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         link.LayerHandler ??= _ => c.Link.World?.OnLayerChanged(c);
         c.SceneObject.LayerChanged += link.LayerHandler;
         _colliders.Add(c);
+        CountIn(c);
         if (c.IsTrigger) _triggers.Add(c);
         Attach(c, FindBodyFor(c, null), true);
         if (c is CharacterMover && link.Body?.Owner is not null) ApplyBodySettings(link.Body);
@@ -169,6 +170,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         Detach(c, true);
         if (link.LayerHandler is not null) c.SceneObject.LayerChanged -= link.LayerHandler;
         _colliders.Remove(c);
+        CountOut(c);
         _triggers.Remove(c);
         foreach (var shape in link.Shapes) _shapeOwners.Remove(shape.ShapeId);
         link.World = null;
@@ -210,6 +212,8 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     void OnLayerChanged(Collider c)
     {
+        CountOut(c);
+        CountIn(c);
         c.Link.Body?.Jitter.ClearContactCache();
         RefreshPairs(c);
     }
