@@ -9,6 +9,12 @@ namespace Engine;
 public sealed class SceneObject
 {
     internal readonly List<Component> ComponentList = [];
+
+    /// <summary>Goes up whenever a component is added to or removed from <see cref="ComponentList"/>.</summary>
+    internal int ComponentsVersion;
+
+    /// <summary>The UI layout pass's sorted view of the components (see <see cref="UI.UiParts"/>), made on first visit.</summary>
+    internal UI.UiParts? UiParts;
     bool _activeSelf = true;
     int _layer;
 
@@ -122,6 +128,7 @@ public sealed class SceneObject
             return component;
         }
         ComponentList.Add(component);
+        ComponentsVersion++;
         Runtime.Current.OnComponentAdded(component);
         return component;
     }

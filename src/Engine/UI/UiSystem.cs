@@ -196,10 +196,8 @@ public sealed class UiSystem : EngineSystem
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy || obj.IsDestroyRequested) return;
-        var components = obj.Components;
-        RectTransform? rt = null;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is RectTransform r) { rt = r; break; }
+        var parts = UiParts.Of(obj);
+        var rt = parts.Rect;
         var ownRect = default(Rect);
         if (rt is not null)
         {
@@ -207,9 +205,10 @@ public sealed class UiSystem : EngineSystem
             ownRect = rt.RectFor(parentRect);
         }
 
-        for (var i = 0; i < components.Count; i++)
+        var shapers = parts.Shapers;
+        for (var i = 0; i < shapers.Length; i++)
         {
-            var c = components[i];
+            var c = shapers[i];
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
@@ -230,8 +229,9 @@ public sealed class UiSystem : EngineSystem
             }
         }
 
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g && g.IsActiveAndEnabled)
+        var graphics = parts.Graphics;
+        for (var i = 0; i < graphics.Length; i++)
+            if (graphics[i] is var g && g.IsActiveAndEnabled)
                 _drawList.Add(new UiDrawItem(g, canvas, alpha, clip, blocks && g.RaycastTarget));
 
         var children = t.Children;
