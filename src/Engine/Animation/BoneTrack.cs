@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Animation;
 
@@ -68,10 +69,12 @@ public sealed class BoneTrack(string path)
     }
 
     /// <summary>Index of the key at or before <paramref name="time"/> and the fraction toward the next key (0 when held).</summary>
-    static int Segment(List<float> times, float time, out float fraction)
+    static int Segment(List<float> keyTimes, float time, out float fraction)
     {
+        // Every bone of every fighter searches its keys each frame: a span skips the list's checks in the loop.
+        var times = CollectionsMarshal.AsSpan(keyTimes);
         fraction = 0f;
-        var last = times.Count - 1;
+        var last = times.Length - 1;
         if (last == 0 || !(time > times[0])) return 0;
         if (time >= times[last]) return last;
         int lo = 0, hi = last;
