@@ -15,6 +15,9 @@ public sealed class UiSystem : EngineSystem
 
     readonly List<Canvas> _canvases = [];
     readonly List<UiDrawItem> _drawList = [];
+    // Beside each draw item: the rectangle the pass laid it out in and that rectangle's size. Labels lay out in that
+    // size at the end of the update; asking the rectangle walks up to the canvas through every parent again.
+    readonly List<(RectTransform? Rect, Vector2 Size)> _drawBoxes = [];
     readonly PointerDispatcher _pointer;
     readonly List<ModelIconRequest> _iconRequests = [];
 
@@ -109,7 +112,12 @@ public sealed class UiSystem : EngineSystem
     void LayOutLabels()
     {
         for (var i = 0; i < _drawList.Count; i++)
-            if (_drawList[i].Graphic is Text text) text.GetLayout();
+        {
+            if (_drawList[i].Graphic is not Text text) continue;
+            var (rect, size) = _drawBoxes[i];
+            if (rect is not null && text.RectTransform == rect) text.GetLayout(size);
+            else text.GetLayout();
+        }
     }
 
     public override void EndOfFrame() => DebugGui.EndFrame();
@@ -118,6 +126,7 @@ public sealed class UiSystem : EngineSystem
     {
         _canvases.Clear();
         _drawList.Clear();
+        _drawBoxes.Clear();
         _iconRequests.Clear();
         _fitters.Clear();
     }
@@ -126,6 +135,7 @@ public sealed class UiSystem : EngineSystem
     public void UpdateLayout()
     {
         _drawList.Clear();
+        _drawBoxes.Clear();
         SortCanvases();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -231,8 +241,12 @@ public sealed class UiSystem : EngineSystem
 
         var graphics = parts.Graphics;
         for (var i = 0; i < graphics.Length; i++)
-            if (graphics[i] is var g && g.IsActiveAndEnabled)
-                _drawList.Add(new UiDrawItem(g, canvas, alpha, clip, blocks && g.RaycastTarget));
+        {
+            var g = graphics[i];
+            if (!g.IsActiveAndEnabled) continue;
+            _drawList.Add(new UiDrawItem(g, canvas, alpha, clip, blocks && g.RaycastTarget));
+            _drawBoxes.Add((rt, ownRect.Size));
+        }
 
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, ownRect, alpha, blocks, clip);
