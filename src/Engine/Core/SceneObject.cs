@@ -13,8 +13,9 @@ public sealed class SceneObject
     /// <summary>Goes up whenever a component is added to or removed from <see cref="ComponentList"/>.</summary>
     internal int ComponentsVersion;
 
-    /// <summary>The UI layout pass's sorted view of the components (see <see cref="UI.UiParts"/>), made on first visit.</summary>
-    internal UI.UiParts? UiParts;
+    /// <summary>What the UI layout pass found on this object, for <see cref="UiVersion"/> (see <see cref="UI.UiSystem"/>).</summary>
+    internal UI.UiSummary UiSummary;
+    internal int UiVersion = -1;
     bool _activeSelf = true;
     int _layer;
 

@@ -4,8 +4,8 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>
-/// The layout pass keeps each object's UI components sorted between frames; adding or removing one on an object that
-/// was already laid out must show in the very next draw list.
+/// The layout pass keeps what it learned about each component between frames; adding or removing one on an object
+/// that was already laid out must show in the very next draw list.
 /// </summary>
 [Collection("engine")]
 public sealed class ComponentChangeLayoutTests : IDisposable
