@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Animation;
 
@@ -12,6 +13,11 @@ public sealed class BoneTrack(string path)
     readonly List<Quaternion> _rotations = [];
     readonly List<float> _positionTimes = [];
     readonly List<Vector3> _positions = [];
+
+    // The key segment each search last found: play moves forward a little each frame, so the next search mostly
+    // lands in the same segment or the one after it. Only a guess, checked before use (clips are shared).
+    int _rotationHint;
+    int _positionHint;
 
     /// <summary>Slash-separated path of the bone below the animator's object; "" is the animator's object itself.</summary>
     public string Path { get; } = path;
@@ -43,14 +49,14 @@ public sealed class BoneTrack(string path)
     public Quaternion SampleRotation(float time)
     {
         if (_rotations.Count == 0) return Quaternion.Identity;
-        var i = Segment(_rotationTimes, time, out var s);
+        var i = Segment(_rotationTimes, time, ref _rotationHint, out var s);
         return s <= 0f ? _rotations[i] : Quaternion.Slerp(_rotations[i], _rotations[i + 1], s);
     }
 
     public Vector3 SamplePosition(float time)
     {
         if (_positions.Count == 0) return Vector3.Zero;
-        var i = Segment(_positionTimes, time, out var s);
+        var i = Segment(_positionTimes, time, ref _positionHint, out var s);
         return s <= 0f ? _positions[i] : Vector3.Lerp(_positions[i], _positions[i + 1], s);
     }
 
@@ -68,20 +74,38 @@ public sealed class BoneTrack(string path)
     }
 
     /// <summary>Index of the key at or before <paramref name="time"/> and the fraction toward the next key (0 when held).</summary>
-    static int Segment(List<float> times, float time, out float fraction)
+    static int Segment(List<float> keyTimes, float time, ref int hint, out float fraction)
     {
+        // Every bone of every fighter searches its keys each frame: a span skips the list's checks in the loop.
+        var times = CollectionsMarshal.AsSpan(keyTimes);
         fraction = 0f;
-        var last = times.Count - 1;
+        var last = times.Length - 1;
         if (last == 0 || !(time > times[0])) return 0;
         if (time >= times[last]) return last;
-        int lo = 0, hi = last;
+        // Here times[0] < time < times[last]; keys are strictly increasing, so one segment holds the time.
+        var lo = hint;
+        if (!InSegment(times, lo, time))
+        {
+            lo++;
+            if (!InSegment(times, lo, time)) lo = Search(times, time);
+        }
+        hint = lo;
+        fraction = (time - times[lo]) / (times[lo + 1] - times[lo]);
+        return lo;
+    }
+
+    static bool InSegment(ReadOnlySpan<float> times, int i, float time) =>
+        (uint)i < (uint)(times.Length - 1) && times[i] <= time && time < times[i + 1];
+
+    static int Search(ReadOnlySpan<float> times, float time)
+    {
+        int lo = 0, hi = times.Length - 1;
         while (hi - lo > 1)
         {
             var mid = (lo + hi) >> 1;
             if (times[mid] <= time) lo = mid;
             else hi = mid;
         }
-        fraction = (time - times[lo]) / (times[hi] - times[lo]);
         return lo;
     }
 }

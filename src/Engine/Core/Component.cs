@@ -68,6 +68,9 @@ public abstract class Component
 
     int _passMask = -1;
 
+    /// <summary>What the UI layout pass does with this component (<see cref="UI.UiRole"/>), found on its first visit.</summary>
+    internal UI.UiRole UiRole;
+
     /// <summary>The frame passes this component's type listens to (<see cref="PassCallbacks"/>), found on first use.</summary>
     internal int PassMask => _passMask >= 0 ? _passMask : _passMask = PassCallbacks.MaskOf(GetType());
 

@@ -505,7 +505,7 @@ public sealed partial class Runtime
             SafeCall(c, static (x, _) => x.CallDeactivated(), 0, "OnDeactivated");
         if (c.Registered) SafeCall(c, static (x, _) => x.CallRemoved(), 0, "OnRemoved");
         c.Lifecycle = LifecycleState.Destroyed;
-        c.SceneObject.ComponentList.Remove(c);
+        if (c.SceneObject.ComponentList.Remove(c)) c.SceneObject.ComponentsVersion++;
         _needsCompact = true;
     }
 

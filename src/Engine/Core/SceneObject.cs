@@ -9,6 +9,13 @@ namespace Engine;
 public sealed class SceneObject
 {
     internal readonly List<Component> ComponentList = [];
+
+    /// <summary>Goes up whenever a component is added to or removed from <see cref="ComponentList"/>.</summary>
+    internal int ComponentsVersion;
+
+    /// <summary>What the UI layout pass found on this object, for <see cref="UiVersion"/> (see <see cref="UI.UiSystem"/>).</summary>
+    internal UI.UiSummary UiSummary;
+    internal int UiVersion = -1;
     bool _activeSelf = true;
     int _layer;
 
@@ -122,6 +129,7 @@ public sealed class SceneObject
             return component;
         }
         ComponentList.Add(component);
+        ComponentsVersion++;
         Runtime.Current.OnComponentAdded(component);
         return component;
     }

@@ -56,10 +56,24 @@ public sealed class Camera : Component
     {
         get
         {
-            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            return Matrix4x4.Invert(world, out var view) ? view : Matrix4x4.Identity;
+            // The HUD projects a dozen points a frame through an unmoved camera: the inverse is kept for the pose it
+            // was made from and made again only when the camera moves or turns.
+            var rotation = Transform.Rotation;
+            var position = Transform.Position;
+            if (_viewValid && rotation == _viewRotation && position == _viewPosition) return _view;
+            var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            _view = Matrix4x4.Invert(world, out var view) ? view : Matrix4x4.Identity;
+            _viewRotation = rotation;
+            _viewPosition = position;
+            _viewValid = true;
+            return _view;
         }
     }
+
+    Matrix4x4 _view;
+    Quaternion _viewRotation;
+    Vector3 _viewPosition;
+    bool _viewValid;
 
     /// <summary>Projects a world point: x, y in screen pixels (y up), z the distance along the view axis (negative behind).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -47,6 +47,9 @@ public sealed class Text : Graphic
     /// <summary>The lines and coloured runs for the current content and rectangle (rebuilt only when something changed).</summary>
     public TextLayout GetLayout() => Layout(_layout, ref _layoutKey, RectTransform.Size, HorizontalOverflow, VerticalOverflow);
 
+    /// <summary>The same for a rectangle size the caller already knows (the UI pass, which has just laid it out).</summary>
+    internal TextLayout GetLayout(Vector2 box) => Layout(_layout, ref _layoutKey, box, HorizontalOverflow, VerticalOverflow);
+
     TextLayout Layout(TextLayout layout, ref LayoutKey cached, Vector2 box, HorizontalWrapMode wrap, VerticalWrapMode vertical)
     {
         var measurer = UiSystem.Current.TextMeasurer;

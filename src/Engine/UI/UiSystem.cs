@@ -14,7 +14,14 @@ public sealed class UiSystem : EngineSystem
     public override SystemOrder Order => SystemOrder.Ui;
 
     readonly List<Canvas> _canvases = [];
-    readonly List<UiDrawItem> _drawList = [];
+    // Room from the start for the battle HUD with the revive or result screen over it, so opening one in play grows
+    // neither list.
+    const int DrawListRoom = 128;
+
+    readonly List<UiDrawItem> _drawList = new(DrawListRoom);
+    // Beside each draw item: the rectangle the pass laid it out in and that rectangle's size. Labels lay out in that
+    // size at the end of the update; asking the rectangle walks up to the canvas through every parent again.
+    readonly List<(RectTransform? Rect, Vector2 Size)> _drawBoxes = new(DrawListRoom);
     readonly PointerDispatcher _pointer;
     readonly List<ModelIconRequest> _iconRequests = [];
 
@@ -109,7 +116,12 @@ public sealed class UiSystem : EngineSystem
     void LayOutLabels()
     {
         for (var i = 0; i < _drawList.Count; i++)
-            if (_drawList[i].Graphic is Text text) text.GetLayout();
+        {
+            if (_drawList[i].Graphic is not Text text) continue;
+            var (rect, size) = _drawBoxes[i];
+            if (rect is not null && text.RectTransform == rect) text.GetLayout(size);
+            else text.GetLayout();
+        }
     }
 
     public override void EndOfFrame() => DebugGui.EndFrame();
@@ -118,6 +130,7 @@ public sealed class UiSystem : EngineSystem
     {
         _canvases.Clear();
         _drawList.Clear();
+        _drawBoxes.Clear();
         _iconRequests.Clear();
         _fitters.Clear();
     }
@@ -126,6 +139,7 @@ public sealed class UiSystem : EngineSystem
     public void UpdateLayout()
     {
         _drawList.Clear();
+        _drawBoxes.Clear();
         SortCanvases();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -196,10 +210,8 @@ public sealed class UiSystem : EngineSystem
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy || obj.IsDestroyRequested) return;
-        var components = obj.Components;
-        RectTransform? rt = null;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is RectTransform r) { rt = r; break; }
+        var summary = UiSummary.Of(obj);
+        var rt = summary.Rect;
         var ownRect = default(Rect);
         if (rt is not null)
         {
@@ -207,35 +219,53 @@ public sealed class UiSystem : EngineSystem
             ownRect = rt.RectFor(parentRect);
         }
 
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
-            switch (c)
-            {
-                case CanvasGroup group:
-                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                    blocks = (group.IgnoreParentGroups || blocks) && group.BlocksRaycasts;
-                    break;
-                case RectMask when rt is not null:
-                    var bounds = ScreenBounds(rt);
-                    clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
-                    break;
-                case Selectable selectable when selectable.TargetGraphic is { } target:
-                    target.StateTint = selectable.CurrentTint;
-                    break;
-                case LayoutGroup group when rt is not null:
-                    Runtime.SafeCall(group, static (c, size) => ((LayoutGroup)c).ArrangeIfNeeded(size), ownRect.Size, "Arrange");
-                    break;
-            }
-        }
-
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g && g.IsActiveAndEnabled)
-                _drawList.Add(new UiDrawItem(g, canvas, alpha, clip, blocks && g.RaycastTarget));
+        if (summary.Complex) VisitComponents(obj.ComponentList, canvas, rt, ownRect, ref alpha, ref blocks, ref clip);
+        else if (summary.Graphic is { } g && g.IsActiveAndEnabled) Draw(g, canvas, alpha, clip, blocks, rt, ownRect);
 
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, ownRect, alpha, blocks, clip);
+    }
+
+    /// <summary>The shaping components in order, then the graphics, read from the live list.</summary>
+    void VisitComponents(List<Component> components, Canvas canvas, RectTransform? rt, Rect ownRect, ref float alpha,
+        ref bool blocks, ref Rect? clip)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            var role = UiRoles.Of(c);
+            if (role <= UiRole.Graphic || !c.IsActiveAndEnabled) continue;
+            switch (role)
+            {
+                case UiRole.CanvasGroup:
+                    var group = (CanvasGroup)c;
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    blocks = (group.IgnoreParentGroups || blocks) && group.BlocksRaycasts;
+                    break;
+                case UiRole.Mask when rt is not null:
+                    var bounds = ScreenBounds(rt);
+                    clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
+                    break;
+                case UiRole.Control when ((Selectable)c).TargetGraphic is { } target:
+                    target.StateTint = ((Selectable)c).CurrentTint;
+                    break;
+                case UiRole.LayoutGroup when rt is not null:
+                    Runtime.SafeCall(c, static (c, size) => ((LayoutGroup)c).ArrangeIfNeeded(size), ownRect.Size, "Arrange");
+                    break;
+            }
+        }
+        // Read afresh: an arrange callback may have added a graphic, and it draws this frame.
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (UiRoles.Of(c) == UiRole.Graphic && c.IsActiveAndEnabled) Draw((Graphic)c, canvas, alpha, clip, blocks, rt, ownRect);
+        }
+    }
+
+    void Draw(Graphic g, Canvas canvas, float alpha, Rect? clip, bool blocks, RectTransform? rt, Rect ownRect)
+    {
+        _drawList.Add(new UiDrawItem(g, canvas, alpha, clip, blocks && g.RaycastTarget));
+        _drawBoxes.Add((rt, ownRect.Size));
     }
 
     static Rect ScreenBounds(RectTransform rt)

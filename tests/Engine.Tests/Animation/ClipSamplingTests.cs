@@ -38,6 +38,32 @@ public sealed class ClipSamplingTests
         Assert.Equal(new Vector3(0f, 1f, expectedZ), ThreeKeys().SamplePosition(time));
     }
 
+    /// <summary>Orders of sampling one track: playing on, playing back, jumping about, landing on keys.</summary>
+    public static TheoryData<string, float[]> SampleOrders => new()
+    {
+        { "forward in small steps", [0.01f, 0.05f, 0.09f, 0.1f, 0.13f, 0.2f, 0.31f, 0.45f, 0.62f, 0.7f, 0.88f, 0.95f] },
+        { "backward", [0.95f, 0.82f, 0.69f, 0.5f, 0.41f, 0.3f, 0.12f, 0.05f] },
+        { "jumps and keys", [0.55f, 0.1f, 0.9f, 0.3f, 0.3f, 0.31f, 0.0f, 1.2f, 0.65f, -0.5f, 0.66f, 0.8f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SampleOrders))]
+    public void Samples_do_not_depend_on_the_order_they_are_asked_in(string order, float[] times)
+    {
+        _ = order;
+        // Keys every 0.1 s from 0 to 0.9 at z = 10 * key index squared, so each segment has its own slope.
+        var track = new AnimationClip("c", 1f).Track("Hips");
+        for (var k = 0; k < 10; k++) track.AddPosition(k * 0.1f, new Vector3(0f, 0f, 10f * k * k));
+        foreach (var time in times)
+        {
+            var t = Math.Clamp(time, 0f, 0.9f);
+            var k = Math.Min((int)MathF.Floor(t / 0.1f + 1e-4f), 8);
+            var f = (t - k * 0.1f) / 0.1f;
+            var expected = 10f * k * k + (10f * (k + 1) * (k + 1) - 10f * k * k) * f;
+            Assert.Equal(expected, track.SamplePosition(time).Z, 2);
+        }
+    }
+
     [Theory]
     [InlineData(false, 0.25, 0.25f)]
     [InlineData(false, 1.75, 1f)]

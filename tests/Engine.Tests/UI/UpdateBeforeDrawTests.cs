@@ -83,6 +83,53 @@ public sealed class UpdateBeforeDrawTests : IDisposable
         Assert.Equal(before, measurer.Measured);
     }
 
+    /// <summary>Where the label sits: each puts a different chain of rectangles between it and the canvas.</summary>
+    public static TheoryData<string> LabelParents => ["canvas", "stretched panel", "layout group", "plain object", "resized this frame"];
+
+    [Theory]
+    [MemberData(nameof(LabelParents))]
+    public void Labels_laid_out_by_the_update_are_the_layout_drawing_asks_for(string parent)
+    {
+        var measurer = new CountingMeasurer();
+        UiSystem.Current.TextMeasurer = measurer;
+        Transform under = _ui.Canvas.Transform;
+        RectTransform? panel = null;
+        switch (parent)
+        {
+            case "stretched panel":
+                panel = _ui.Element("panel", Vector2.Zero, new Vector2(-40, -300));
+                panel.AnchorMin = new Vector2(0.1f, 0.2f);
+                panel.AnchorMax = new Vector2(0.9f, 0.7f);
+                under = _ui.Element("inner", new Vector2(5, 5), new Vector2(-20, -20), panel.Transform).Transform;
+                under.SceneObject.GetComponent<RectTransform>()!.AnchorMax = Vector2.One;
+                under.SceneObject.GetComponent<RectTransform>()!.AnchorMin = Vector2.Zero;
+                break;
+            case "layout group":
+                panel = _ui.Element("row", Vector2.Zero, new Vector2(600, 120));
+                panel.SceneObject.AddComponent<HorizontalLayoutGroup>();
+                _ui.Element("left", Vector2.Zero, new Vector2(100, 100), panel.Transform);
+                under = panel.Transform;
+                break;
+            case "plain object":
+                under = new SceneObject("plain", _ui.Canvas.Transform).Transform;
+                break;
+        }
+        var label = _ui.Element("label", Vector2.Zero, new Vector2(300, 80), under).SceneObject.AddComponent<Text>();
+        label.Content = "Round 1";
+        _ui.Host.Step();
+        if (parent == "resized this frame")
+        {
+            var changer = new SceneObject("changer").AddComponent<LateChanger>();
+            changer.Late = () => label.RectTransform.SizeDelta = new Vector2(20, 80);
+        }
+        _ui.Host.Runtime.RunUpdate(1f / 60f);
+
+        var before = measurer.Measured;
+        label.GetLayout();
+        Assert.Equal(before, measurer.Measured);
+        _ui.Host.Runtime.EndFrame();
+    }
+
     [Fact]
     public void Debug_gui_is_gathered_in_the_update_after_late_frame()
     {
