@@ -7,15 +7,22 @@ namespace Engine.Physics;
 /// Jitter2's tree filter: triggers never make solid contacts, and solid pairs follow the world's collision rules
 /// (matrix, ignored pairs, same body, joints with collisions off). The tree asks when two shapes' boxes first meet, so
 /// a refused pair (a fighter's hit volume on the attack layer and the map, two bones of one rig) is never kept as a
-/// potential collision and costs nothing step after step; it asks again each step for the pairs it keeps, so a pair
-/// the rules stop allowing drops at once. A rule that starts allowing a pair again has the world refresh the pair's
-/// shapes in the tree (see <see cref="PhysicsWorld"/>'s rule changes). Stepping is single-threaded, so this runs on
+/// potential collision and costs nothing step after step. A rule change has the world put the shapes involved back
+/// into the tree (see <see cref="PhysicsWorld"/>'s rule changes), which drops the pairs the rules now refuse and makes
+/// the ones they now allow. Stepping is single-threaded, so this runs on
 /// the main thread.
 /// </summary>
 internal sealed class LayerCollisionFilter(PhysicsWorld world)
 {
+    /// <summary>
+    /// Set while the world takes a shape out of the tree: the tree only drops the pairs its filter allows, so a pair
+    /// the rules have just started refusing would otherwise stay behind.
+    /// </summary>
+    public bool Forgetting { get; set; }
+
     public bool Allows(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (Forgetting) return true;
         var a = ColliderOf(proxyA);
         var b = ColliderOf(proxyB);
         if (a is null || b is null) return JWorld.DefaultDynamicTreeFilter(proxyA, proxyB);

@@ -97,6 +97,7 @@ public sealed partial class PhysicsWorld
                 own.NoCollide.Add(other);
                 other.NoCollide.Add(own);
                 own.Jitter.ClearContactCache();
+                RefreshPairs(own);
             }
         }
     }

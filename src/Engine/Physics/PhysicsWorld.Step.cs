@@ -41,9 +41,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Whether this step needs the second substep. A puppet's own joints hold with one, whether it is animated (its
-    /// drive closes the pose each step) or lies settled; a hold or any other joint between bodies (a weld from a hand
-    /// to a grabbed fighter), and a limp puppet still awake (falling, thrown, flying), stretch at one substep of 0.02 s
-    /// and get two.
+    /// drive closes the pose each step) or lies limp on the ground, jostled or asleep; a hold or any other joint between
+    /// bodies (a weld from a hand to a grabbed fighter), and a limp puppet in flight (falling, thrown, tumbling, landing),
+    /// stretch at one substep of 0.02 s and get two.
     /// </summary>
     bool NeedsStiffJoints()
     {
@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
             if (link.Created && !link.WithinRig) return true;
         }
         for (var i = 0; i < _puppets.Count; i++)
-            if (_puppets[i].IsLimpAndMoving) return true;
+            if (_puppets[i].IsLimpAndFlying) return true;
         return false;
     }
 

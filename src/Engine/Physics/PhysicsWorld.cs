@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     readonly List<PhysicsEvent> _events = [];
     readonly TriggerTracker _triggerTracker = new();
     readonly ContactTracker _contactTracker = new();
+    readonly LayerCollisionFilter _pairFilter;
     Vector3 _gravity = new(0f, -9.81f, 0f);
     int _defaultSolverIterations = 6;
     int _appliedSolverIterations;
@@ -43,7 +44,8 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     internal PhysicsWorld()
     {
-        _jitter.DynamicTree.Filter = new LayerCollisionFilter(this).Allows;
+        _pairFilter = new LayerCollisionFilter(this);
+        _jitter.DynamicTree.Filter = _pairFilter.Allows;
         // Jitter2 is tuned for steps of 1/60 s or less; two substeps of the 0.02 s step keep joints and welds stiff
         // at the default six solver iterations. Steps that need neither take one (see NeedsStiffJoints).
         _jitter.SubstepCount = StiffSubsteps;
@@ -115,7 +117,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (!(ignore ? _ignored.Add(pair) : _ignored.Remove(pair))) return;
         a.Link.Body?.Jitter.ClearContactCache();
         b.Link.Body?.Jitter.ClearContactCache();
-        if (!ignore) RefreshPairs(a);
+        RefreshPairs(a);
     }
 
     public bool IsCollisionIgnored(Collider a, Collider b) => _ignored.Contains(new IgnoredPair(a, b));

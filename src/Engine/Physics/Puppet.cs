@@ -63,9 +63,32 @@ public sealed class Puppet : Component
         set => _solverIterations = Math.Max(1, value);
     }
 
-    /// <summary>Limp with its root body awake: falling, thrown or not yet settled (a settled one sleeps).</summary>
-    internal bool IsLimpAndMoving =>
-        _state == PuppetState.Limp && Muscles.Count > 0 && Muscles[0].Body.Link.Body is { IsDynamic: true } root && root.Jitter.IsActive;
+    /// <summary>
+    /// Speed (units per second) above which a limp bone counts as flying. Measured on the humanoid rig at one substep
+    /// of 0.02 s against two: a rig lying or jostled on the ground with every bone under it keeps its joints within
+    /// about 4 mm of closed either way, while a landing or a tumble at 1-2 units/s and more opens them by 1-6 cm at
+    /// one substep and half that at two.
+    /// </summary>
+    public const float FlyingSpeed = 0.5f;
+
+    /// <summary>
+    /// Limp with some bone faster than <see cref="FlyingSpeed"/>: falling, thrown, tumbling or landing. One that lies
+    /// jostled on the ground, or sleeps, is not.
+    /// </summary>
+    internal bool IsLimpAndFlying
+    {
+        get
+        {
+            if (_state != PuppetState.Limp) return false;
+            const float limit = FlyingSpeed * FlyingSpeed;
+            for (var i = 0; i < Muscles.Count; i++)
+            {
+                // Asleep bodies have no velocity; one just woken by a throw has its new one before it is active.
+                if (Muscles[i].Body.Link.Body is { IsDynamic: true } body && body.Jitter.Velocity.LengthSquared() > limit) return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>The rig's first child: the root of the physical body.</summary>
     public Transform? RootJoint => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;

@@ -62,4 +62,41 @@ public sealed class PairRuleChangeTests : IDisposable
         Assert.Equal(1, log.Count("contact-begin"));
         Assert.True(ball.Transform.Position.Y > 0.95f, $"pushed out of the block, at {ball.Transform.Position}");
     }
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void A_pair_the_rule_stops_is_dropped_at_once_though_the_shapes_stay_inside_each_other(string rule)
+    {
+        // The ball rests 0.1 deep in the block and touches it; the rule then keeps them apart. The broad phase must
+        // forget the pair at once rather than hand it to the narrow phase, to be turned down, every step while the
+        // two stay where they are.
+        var rock = _scene.DynamicBox("rock", Vector3.Zero, Vector3.One);
+        rock.IsKinematic = true;
+        rock.SceneObject.Layer = 7;
+        var ball = _scene.Ball("ball", new Vector3(0f, 0.9f, 0f), layer: 8);
+        ball.UseGravity = false;
+        var sphere = ball.SceneObject.GetComponent<SphereCollider>()!;
+        var rockBox = rock.SceneObject.GetComponent<BoxCollider>()!;
+        var log = ball.SceneObject.AddComponent<PhysicsRecorder>();
+        _scene.World.Matrix.Set(7, 9, false);
+        _scene.Step();
+        Assert.Equal(1, log.Count("contact-begin"));
+        Assert.Equal(1, PotentialPairs);
+
+        var y = ball.Transform.Position.Y;
+        switch (rule)
+        {
+            case "ignored pair": _scene.World.IgnoreCollision(sphere, rockBox); break;
+            case "layer": ball.SceneObject.Layer = 9; break;
+            case "matrix": _scene.World.Matrix.Set(7, 8, false); break;
+            case "trigger": sphere.IsTrigger = true; break;
+            case "joint": ball.SceneObject.AddComponent<BallSocketJoint>().ConnectedBody = rock; break;
+        }
+        _scene.Step(3);
+
+        Assert.Equal(0, PotentialPairs);
+        Assert.Equal(y, ball.Transform.Position.Y, 1e-4f);
+    }
+
+    /// <summary>The pairs the broad phase holds as potential collisions (here only ever the ball and the block).</summary>
+    int PotentialPairs => _scene.World.Jitter.DynamicTree.HashSetInfo.Count;
 }

@@ -26,6 +26,8 @@ public sealed class SubstepTests : IDisposable
         { "animated puppet", 5, 1 },
         { "limp puppet falling", 5, 2 },
         { "limp puppet settled", 400, 1 },
+        { "limp puppet lying, jostled", 1, 1 },
+        { "limp puppet thrown off the ground", 1, 2 },
         { "limp puppet held by a hand", 400, 2 },
         { "hold let go, then settled", 400, 1 },
         { "loose ball", 5, 1 },
@@ -57,6 +59,21 @@ public sealed class SubstepTests : IDisposable
                 if (setup.StartsWith("hold let go")) SceneObject.Destroy(weld);
                 break;
             }
+            case "limp puppet lying, jostled":
+            case "limp puppet thrown off the ground":
+            {
+                // Lying awake on the ground is not flying: a bump just under the flying speed keeps one substep,
+                // a throw from the same place takes two.
+                var rig = Fighter("limp", new Vector3(0f, 1f, 0f));
+                rig.State = PuppetState.Limp;
+                _scene.Step(300);
+                var push = setup.Contains("thrown") ? new Vector3(8f, 6f, 0f) : new Vector3(0.8f, 0f, 0.6f) * Puppet.FlyingSpeed * 0.9f;
+                foreach (var m in rig.Muscles) m.Body.Velocity = push;
+                _scene.Step(steps);
+                Assert.True(rig.Muscles[0].Body.Link.Body!.Jitter.IsActive);
+                Assert.Equal(substeps, _scene.World.Substeps);
+                return;
+            }
             default:
                 Fighter("limp", new Vector3(0f, 1f, 0f)).State = PuppetState.Limp;
                 break;
@@ -80,7 +97,7 @@ public sealed class SubstepTests : IDisposable
         for (var extra = 0; extra < 2000 && AwakeBones(rig) > 0; extra++) _scene.Step(1);
 
         Assert.Equal(0, AwakeBones(rig));
-        Assert.False(rig.IsLimpAndMoving);
+        Assert.False(rig.IsLimpAndFlying);
     }
 
     static int AwakeBones(Puppet rig)
