@@ -105,9 +105,21 @@ internal sealed class PhysicsBody
             CarryAwake(position, rotation, refreshBounds);
             return true;
         }
-        if (turned) Jitter.Orientation = rotation.ToJitter();
-        if (moved) Jitter.Position = position.ToJitter();
+        if (moved && turned) PlaceAt(position, rotation);
+        else if (turned) Jitter.Orientation = rotation.ToJitter();
+        else Jitter.Position = position.ToJitter();
         return true;
+    }
+
+    /// <summary>
+    /// Puts the body at a new pose through Jitter2's own setters, as setting its orientation and then its position
+    /// would, but with one move: each setter drops the body's contacts, takes its shapes out of the broad-phase tree
+    /// and puts them in again, and wakes it. The orientation goes in by ref and the position setter moves once.
+    /// </summary>
+    public void PlaceAt(Vector3 position, Quaternion rotation)
+    {
+        Jitter.Data.Orientation = rotation.ToJitter();
+        Jitter.Position = position.ToJitter();
     }
 
     /// <summary>

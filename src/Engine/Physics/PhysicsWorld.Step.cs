@@ -127,16 +127,16 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// A kinematic body the script moved since the last step goes back to where it was and gets the velocity that
     /// carries it to its transform during the step, so what it pushes or holds by a joint moves with it (a teleport
-    /// alone would leave them behind). Jumps too big for one step stay teleports.
+    /// alone would leave them behind). Jumps too big for one step stay teleports. Only the kinematic bodies are walked.
     /// </summary>
     void MoveKinematicBodies(float dt)
     {
         const float MaxStepDistance = 1f;
         const float MaxStepAngle = MathF.PI / 3f;
-        for (var i = 0; i < _bodies.Count; i++)
+        RefreshStepLists();
+        for (var i = 0; i < _kinematicBodies.Count; i++)
         {
-            var body = _bodies[i];
-            if (!body.IsKinematic) continue;
+            var body = _kinematicBodies[i];
             body.TargetPose(out var position, out var rotation);
             var linear = Vector3.Zero;
             var angular = Vector3.Zero;
@@ -152,8 +152,7 @@ public sealed partial class PhysicsWorld
                 {
                     linear = shift / dt;
                     if (sinHalf > 1e-7f) angular = axis / sinHalf * (angle / dt);
-                    body.Jitter.Position = body.StepPosition.ToJitter();
-                    body.Jitter.Orientation = body.StepRotation.ToJitter();
+                    body.PlaceAt(body.StepPosition, body.StepRotation);
                 }
             }
             body.Jitter.Velocity = linear.ToJitter();
@@ -179,15 +178,22 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void WriteBack()
+    /// <summary>The write order and the kinematic bodies, brought up to date when bodies or any hierarchy changed.</summary>
+    void RefreshStepLists()
     {
         var hierarchy = Transform.HierarchyVersion;
-        if (_writeOrderDirty || hierarchy != _writeOrderHierarchy)
-        {
-            _writeOrderDirty = false;
-            _writeOrderHierarchy = hierarchy;
-            SortWriteOrder();
-        }
+        if (!_writeOrderDirty && hierarchy == _writeOrderHierarchy) return;
+        _writeOrderDirty = false;
+        _writeOrderHierarchy = hierarchy;
+        SortWriteOrder();
+        _kinematicBodies.Clear();
+        for (var i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].IsKinematic) _kinematicBodies.Add(_bodies[i]);
+    }
+
+    void WriteBack()
+    {
+        RefreshStepLists();
         // Parents first: writing a parent's pose moves its children, whose own poses are written after it.
         for (var i = 0; i < _writeOrder.Count; i++) _writeOrder[i].WriteBack();
         for (var i = 0; i < _writeOrder.Count; i++) _writeOrder[i].SyncedVersion = _writeOrder[i].Object.Transform.PoseVersion;
