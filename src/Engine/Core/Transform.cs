@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Engine;
@@ -128,6 +129,29 @@ public sealed class Transform
     /// </summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        SetLocalFromWorld(position, rotation);
+        MarkDirty();
+    }
+
+    /// <summary>
+    /// Marks the subtree's world poses changed (versions bumped, watchers told) ahead of a batch of
+    /// <see cref="SetPositionAndRotationMarked"/> calls inside it: physics writes a rig's bones back this way, parents
+    /// first, and marks each bone's subtree once instead of once for every bone above it.
+    /// </summary>
+    internal void MarkPoseChanged() => MarkDirty();
+
+    /// <summary>
+    /// <see cref="SetPositionAndRotation"/> for a transform whose subtree <see cref="MarkPoseChanged"/> has marked and
+    /// whose world pose nothing has read since (a read would have cached the pose this write replaces).
+    /// </summary>
+    internal void SetPositionAndRotationMarked(Vector3 position, Quaternion rotation)
+    {
+        Debug.Assert(_worldDirty, "a marked write needs its transform still marked");
+        SetLocalFromWorld(position, rotation);
+    }
+
+    void SetLocalFromWorld(Vector3 position, Quaternion rotation)
+    {
         if (Parent is null)
         {
             _localPosition = position;
@@ -138,7 +162,6 @@ public sealed class Transform
             _localPosition = Parent.InverseTransformPoint(position);
             _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
         }
-        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)

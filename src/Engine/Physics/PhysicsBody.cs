@@ -41,6 +41,18 @@ internal sealed class PhysicsBody
     /// <summary>Depth of the object in its hierarchy (write-back goes parents first).</summary>
     public int Depth { get; set; }
 
+    /// <summary>The nearest dynamic body above this one in the hierarchy, whose write-back moves this one's object.</summary>
+    public PhysicsBody? WriteParent { get; set; }
+
+    /// <summary>Whether this step's write-back writes this body (its pose changed, or its write parent's did).</summary>
+    public bool Writes { get; set; }
+
+    /// <summary>The object's pose version just after the body last wrote its pose back.</summary>
+    public int WrittenVersion { get; set; } = int.MinValue;
+
+    JVector _writtenPosition;
+    JQuaternion _writtenOrientation;
+
     /// <summary>Bodies joined to this one by a joint that turns their collisions off (one entry per joint).</summary>
     public List<PhysicsBody> NoCollide { get; } = [];
 
@@ -72,6 +84,9 @@ internal sealed class PhysicsBody
         CenterOfMass = default;
         SyncedVersion = int.MinValue;
         Depth = 0;
+        WriteParent = null;
+        Writes = false;
+        WrittenVersion = int.MinValue;
         NoCollide.Clear();
         HasStepPose = false;
         FitScale = Vector3.One;
@@ -151,12 +166,32 @@ internal sealed class PhysicsBody
         }
     }
 
-    /// <summary>Writes the simulated pose into the transform.</summary>
+    /// <summary>
+    /// Whether the simulated pose or the transform changed since this body last wrote its pose back (a sleeping body
+    /// that nothing moved would only write the same pose again).
+    /// </summary>
+    public bool ChangedSinceWriteBack
+    {
+        get
+        {
+            ref var data = ref Jitter.Data;
+            return Object.Transform.PoseVersion != WrittenVersion || data.Position != _writtenPosition ||
+                   data.Orientation != _writtenOrientation;
+        }
+    }
+
+    /// <summary>
+    /// Writes the simulated pose into the transform, whose subtree the world has marked for this step's write-back
+    /// (see <see cref="Transform.SetPositionAndRotationMarked"/>).
+    /// </summary>
     public void WriteBack()
     {
-        var rotation = Quaternion.Normalize(Jitter.Orientation.ToNumerics());
-        var position = Jitter.Position.ToNumerics() - Vector3.Transform(CenterOfMass, rotation);
-        Object.Transform.SetPositionAndRotation(position, rotation);
+        ref var data = ref Jitter.Data;
+        _writtenPosition = data.Position;
+        _writtenOrientation = data.Orientation;
+        var rotation = Quaternion.Normalize(data.Orientation.ToNumerics());
+        var position = data.Position.ToNumerics() - Vector3.Transform(CenterOfMass, rotation);
+        Object.Transform.SetPositionAndRotationMarked(position, rotation);
     }
 
     public bool IgnoresCollisionWith(PhysicsBody other)

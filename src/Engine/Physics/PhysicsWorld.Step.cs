@@ -194,23 +194,53 @@ public sealed partial class PhysicsWorld
     void WriteBack()
     {
         RefreshStepLists();
-        // Parents first: writing a parent's pose moves its children, whose own poses are written after it.
-        for (var i = 0; i < _writeOrder.Count; i++) _writeOrder[i].WriteBack();
-        for (var i = 0; i < _writeOrder.Count; i++) _writeOrder[i].SyncedVersion = _writeOrder[i].Object.Transform.PoseVersion;
+        // A body writes when its pose changed or its write parent writes (that moves its object); a sleeping body
+        // nothing moved keeps its transform as it stands.
+        for (var i = 0; i < _writeOrder.Count; i++)
+        {
+            var body = _writeOrder[i];
+            body.Writes = body.WriteParent is { Writes: true } || body.ChangedSinceWriteBack;
+        }
+        // Each written subtree is marked once, from its top body, before any pose goes in: marking it again for
+        // every bone below the top would only repeat the walk.
+        for (var i = 0; i < _writeOrder.Count; i++)
+        {
+            var body = _writeOrder[i];
+            if (body.Writes && body.WriteParent is not { Writes: true }) body.Object.Transform.MarkPoseChanged();
+        }
+        // Parents first: a child's local pose is taken against its parent's new world pose.
+        for (var i = 0; i < _writeOrder.Count; i++)
+            if (_writeOrder[i].Writes) _writeOrder[i].WriteBack();
+        for (var i = 0; i < _writeOrder.Count; i++)
+        {
+            var body = _writeOrder[i];
+            var version = body.Object.Transform.PoseVersion;
+            body.SyncedVersion = version;
+            if (body.Writes) body.WrittenVersion = version;
+        }
     }
 
     /// <summary>
-    /// The dynamic bodies by depth in their hierarchies, in body order within a depth. Depths only change when
-    /// something is re-parented, so this runs when the bodies or any hierarchy changed, not every step.
+    /// The dynamic bodies by depth in their hierarchies, in body order within a depth, each with its write parent.
+    /// Depths only change when something is re-parented, so this runs when the bodies or any hierarchy changed, not
+    /// every step.
     /// </summary>
     void SortWriteOrder()
     {
         _writeOrder.Clear();
+        _writerOf.Clear();
+        foreach (var body in _bodies)
+            if (body.IsDynamic) _writerOf[body.Object.Transform] = body;
         foreach (var body in _bodies)
         {
             if (!body.IsDynamic) continue;
             var depth = 0;
-            for (var t = body.Object.Transform.Parent; t is not null; t = t.Parent) depth++;
+            body.WriteParent = null;
+            for (var t = body.Object.Transform.Parent; t is not null; t = t.Parent)
+            {
+                depth++;
+                if (body.WriteParent is null && _writerOf.TryGetValue(t, out var above)) body.WriteParent = above;
+            }
             body.Depth = depth;
             var j = _writeOrder.Count - 1;
             _writeOrder.Add(body);
