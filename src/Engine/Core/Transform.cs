@@ -17,6 +17,10 @@ public sealed class Transform
     Matrix4x4 _world = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     bool _worldDirty = true;
+    // The local matrix only changes with the local pose; a move of an ancestor (a fighter carrying its bones) leaves
+    // it as it was, so only the product with the parent's world matrix is taken again.
+    Matrix4x4 _localMatrix;
+    bool _localMatrixValid;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -49,19 +53,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; LocalPoseChanged(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); LocalPoseChanged(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; LocalPoseChanged(); }
     }
 
     public Vector3 Position
@@ -130,7 +134,7 @@ public sealed class Transform
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         SetLocalFromWorld(position, rotation);
-        MarkDirty();
+        LocalPoseChanged();
     }
 
     /// <summary>
@@ -148,6 +152,7 @@ public sealed class Transform
     {
         Debug.Assert(_worldDirty, "a marked write needs its transform still marked");
         SetLocalFromWorld(position, rotation);
+        _localMatrixValid = false;
     }
 
     void SetLocalFromWorld(Vector3 position, Quaternion rotation)
@@ -168,7 +173,7 @@ public sealed class Transform
     {
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
+        LocalPoseChanged();
     }
 
     public void Translate(Vector3 delta, bool worldSpace = false) =>
@@ -269,7 +274,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
-        MarkDirty();
+        LocalPoseChanged();
         oldParent?.SceneObject.NotifyChildrenChanged();
         parent?.SceneObject.NotifyChildrenChanged();
         SceneObject.HierarchyChanged(parent?.SceneObject.ActiveInHierarchy ?? true);
@@ -288,6 +293,12 @@ public sealed class Transform
         }
     }
 
+    void LocalPoseChanged()
+    {
+        _localMatrixValid = false;
+        MarkDirty();
+    }
+
     void MarkDirty()
     {
         PoseVersion++;
@@ -299,8 +310,13 @@ public sealed class Transform
     void UpdateWorld()
     {
         if (!_worldDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                    Matrix4x4.CreateTranslation(_localPosition);
+        if (!_localMatrixValid)
+        {
+            _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                           Matrix4x4.CreateTranslation(_localPosition);
+            _localMatrixValid = true;
+        }
+        var local = _localMatrix;
         if (Parent is null)
         {
             _world = local;
