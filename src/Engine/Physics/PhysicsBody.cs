@@ -66,6 +66,13 @@ internal sealed class PhysicsBody
     public Vector3 StepPosition { get; set; }
     public Quaternion StepRotation { get; set; }
 
+    /// <summary>
+    /// A kinematic body the step's own sync found moved: its teleport waits for the step's kinematic moves, which put
+    /// it back where the last step left it and hand the move to the solver as velocity, so a teleport first would be
+    /// undone at once. Only a move too big to hand over (or none to hand) teleports it then.
+    /// </summary>
+    public bool PendingTeleport { get; set; }
+
     /// <summary>The object's world scale the shapes were last fitted for.</summary>
     public Vector3 FitScale { get; set; } = Vector3.One;
 
@@ -89,6 +96,7 @@ internal sealed class PhysicsBody
         WrittenVersion = int.MinValue;
         NoCollide.Clear();
         HasStepPose = false;
+        PendingTeleport = false;
         FitScale = Vector3.One;
         Moved = false;
         InWorld = true;

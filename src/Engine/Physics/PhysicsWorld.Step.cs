@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
         if (_disposed) return;
         for (var i = 0; i < _puppets.Count; i++) _puppets[i].SnapFrozenBodies();
         // The step's own broad phase refreshes the bounds of what moved; no query runs in between.
-        SyncTransforms(null, refreshBounds: false);
+        SyncTransforms(null, refreshBounds: false, deferKinematic: true);
         MoveKinematicBodies(dt);
         CreatePendingJoints();
         ApplyPendingForces();
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
     /// sync walks nothing, and one after a fighter's step brings up that fighter's bodies alone.
     /// </para>
     /// </summary>
-    internal void SyncTransforms(Collider? mover = null, bool refreshBounds = true)
+    internal void SyncTransforms(Collider? mover = null, bool refreshBounds = true, bool deferKinematic = false)
     {
         if (NothingMoved) return;
         var left = _movedCount;
@@ -93,7 +93,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             body.SyncedVersion = version;
-            body.TeleportToTransform(refreshBounds);
+            if (deferKinematic && body.IsKinematic) body.PendingTeleport = true;
+            else body.TeleportToTransform(refreshBounds);
         }
     }
 
@@ -137,6 +138,9 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _kinematicBodies.Count; i++)
         {
             var body = _kinematicBodies[i];
+            var pending = body.PendingTeleport;
+            body.PendingTeleport = false;
+            var handedOver = false;
             body.TargetPose(out var position, out var rotation);
             var linear = Vector3.Zero;
             var angular = Vector3.Zero;
@@ -153,8 +157,10 @@ public sealed partial class PhysicsWorld
                     linear = shift / dt;
                     if (sinHalf > 1e-7f) angular = axis / sinHalf * (angle / dt);
                     body.PlaceAt(body.StepPosition, body.StepRotation);
+                    handedOver = true;
                 }
             }
+            if (pending && !handedOver) body.TeleportToTransform(refreshBounds: false);
             body.Jitter.Velocity = linear.ToJitter();
             body.Jitter.AngularVelocity = angular.ToJitter();
             body.StepPosition = position;

@@ -55,6 +55,39 @@ public sealed class KinematicStepTests : IDisposable
         Assert.Equal(0.5f, crate.Transform.Position.Y, 0.03f);
     }
 
+    /// <summary>Script moves of a kinematic body in one frame: (shift, turn in degrees, handed to the solver as velocity).</summary>
+    public static TheoryData<Vector3, float, bool> KinematicMoves => new()
+    {
+        { new Vector3(0.3f, 0f, 0f), 0f, true },
+        { new Vector3(0f, 0.2f, -0.1f), 30f, true },
+        { Vector3.Zero, 45f, true },
+        { new Vector3(3f, 0f, 0f), 0f, false },
+        { Vector3.Zero, 90f, false },
+        { Vector3.Zero, 0f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(KinematicMoves))]
+    public void A_kinematic_body_ends_the_step_at_its_transform_whether_its_move_was_handed_over_or_jumped(
+        Vector3 shift, float turnDegrees, bool handedOver)
+    {
+        var body = _scene.DynamicBox("platform", new Vector3(0f, 2f, 0f), new Vector3(1f, 0.2f, 1f));
+        body.IsKinematic = true;
+        _scene.Step(3);
+        var jitter = body.Link.Body!.Jitter;
+
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathF.PI / 180f);
+        body.Transform.SetPositionAndRotation(body.Transform.Position + shift, turn * body.Transform.Rotation);
+        _scene.Step();
+
+        Assert.Equal(body.Transform.Position, jitter.Position.ToNumerics(), new Vector3Comparer(1e-4f));
+        Assert.True(MathF.Abs(Quaternion.Dot(body.Transform.Rotation, jitter.Orientation.ToNumerics())) > 0.9999f, "turned with its transform");
+        var expectedSpeed = handedOver ? shift.Length() / Time.FixedDeltaTime : 0f;
+        Assert.Equal(expectedSpeed, jitter.Velocity.ToNumerics().Length(), 0.01f);
+        Assert.True(_scene.World.Raycast(body.Transform.Position + new Vector3(0.3f, 5f, 0.3f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(body.SceneObject, hit.SceneObject);
+    }
+
     public static TheoryData<string, Vector3, float> Placings => new()
     {
         { "kinematic", new Vector3(0.4f, 0f, -0.2f), 0f },
