@@ -70,6 +70,10 @@ public sealed partial class PhysicsWorld
     /// Only bodies marked moved are looked at (see <see cref="PoseWatch"/>): a query with nothing moved since the last
     /// sync walks nothing, and one after a fighter's step brings up that fighter's bodies alone.
     /// </para>
+    /// <para>
+    /// The step's own sync (<paramref name="deferKinematic"/>) leaves a moved kinematic body to
+    /// <see cref="MoveKinematicBodies"/>, which places it once (see <see cref="PhysicsBody.PendingTeleport"/>).
+    /// </para>
     /// </summary>
     internal void SyncTransforms(Collider? mover = null, bool refreshBounds = true, bool deferKinematic = false)
     {
@@ -128,7 +132,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// A kinematic body the script moved since the last step goes back to where it was and gets the velocity that
     /// carries it to its transform during the step, so what it pushes or holds by a joint moves with it (a teleport
-    /// alone would leave them behind). Jumps too big for one step stay teleports. Only the kinematic bodies are walked.
+    /// alone would leave them behind). Jumps too big for one step, and moves the step's sync left pending with nothing
+    /// to hand over, are teleports. Only the kinematic bodies are walked.
     /// </summary>
     void MoveKinematicBodies(float dt)
     {
