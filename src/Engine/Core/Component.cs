@@ -74,6 +74,11 @@ public abstract class Component
     /// <summary>The frame passes this component's type listens to (<see cref="PassCallbacks"/>), found on first use.</summary>
     internal int PassMask => _passMask >= 0 ? _passMask : _passMask = PassCallbacks.MaskOf(GetType());
 
+    int _physicsMask = -1;
+
+    /// <summary>The overlap and contact callbacks this component's type overrides (<see cref="PhysicsCallbacks"/>), found on first use.</summary>
+    internal int PhysicsMask => _physicsMask >= 0 ? _physicsMask : _physicsMask = PhysicsCallbacks.MaskOf(GetType());
+
     // ---- Callbacks -------------------------------------------------------------------------------
 
     /// <summary>The object was created (inside AddComponent/Instantiate, or at first activation).</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Engine;
@@ -16,6 +17,10 @@ public sealed class Transform
     Matrix4x4 _world = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     bool _worldDirty = true;
+    // The local matrix only changes with the local pose; a move of an ancestor (a fighter carrying its bones) leaves
+    // it as it was, so only the product with the parent's world matrix is taken again.
+    Matrix4x4 _localMatrix;
+    bool _localMatrixValid;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -48,19 +53,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; LocalPoseChanged(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); LocalPoseChanged(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; LocalPoseChanged(); }
     }
 
     public Vector3 Position
@@ -128,6 +133,30 @@ public sealed class Transform
     /// </summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        SetLocalFromWorld(position, rotation);
+        LocalPoseChanged();
+    }
+
+    /// <summary>
+    /// Marks the subtree's world poses changed (versions bumped, watchers told) ahead of a batch of
+    /// <see cref="SetPositionAndRotationMarked"/> calls inside it: physics writes a rig's bones back this way, parents
+    /// first, and marks each bone's subtree once instead of once for every bone above it.
+    /// </summary>
+    internal void MarkPoseChanged() => MarkDirty();
+
+    /// <summary>
+    /// <see cref="SetPositionAndRotation"/> for a transform whose subtree <see cref="MarkPoseChanged"/> has marked and
+    /// whose world pose nothing has read since (a read would have cached the pose this write replaces).
+    /// </summary>
+    internal void SetPositionAndRotationMarked(Vector3 position, Quaternion rotation)
+    {
+        Debug.Assert(_worldDirty, "a marked write needs its transform still marked");
+        SetLocalFromWorld(position, rotation);
+        _localMatrixValid = false;
+    }
+
+    void SetLocalFromWorld(Vector3 position, Quaternion rotation)
+    {
         if (Parent is null)
         {
             _localPosition = position;
@@ -138,14 +167,13 @@ public sealed class Transform
             _localPosition = Parent.InverseTransformPoint(position);
             _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
         }
-        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
+        LocalPoseChanged();
     }
 
     public void Translate(Vector3 delta, bool worldSpace = false) =>
@@ -246,7 +274,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
-        MarkDirty();
+        LocalPoseChanged();
         oldParent?.SceneObject.NotifyChildrenChanged();
         parent?.SceneObject.NotifyChildrenChanged();
         SceneObject.HierarchyChanged(parent?.SceneObject.ActiveInHierarchy ?? true);
@@ -265,6 +293,12 @@ public sealed class Transform
         }
     }
 
+    void LocalPoseChanged()
+    {
+        _localMatrixValid = false;
+        MarkDirty();
+    }
+
     void MarkDirty()
     {
         PoseVersion++;
@@ -276,8 +310,13 @@ public sealed class Transform
     void UpdateWorld()
     {
         if (!_worldDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                    Matrix4x4.CreateTranslation(_localPosition);
+        if (!_localMatrixValid)
+        {
+            _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                           Matrix4x4.CreateTranslation(_localPosition);
+            _localMatrixValid = true;
+        }
+        var local = _localMatrix;
         if (Parent is null)
         {
             _world = local;

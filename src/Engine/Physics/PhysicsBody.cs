@@ -41,6 +41,18 @@ internal sealed class PhysicsBody
     /// <summary>Depth of the object in its hierarchy (write-back goes parents first).</summary>
     public int Depth { get; set; }
 
+    /// <summary>The nearest dynamic body above this one in the hierarchy, whose write-back moves this one's object.</summary>
+    public PhysicsBody? WriteParent { get; set; }
+
+    /// <summary>Whether this step's write-back writes this body (its pose changed, or its write parent's did).</summary>
+    public bool Writes { get; set; }
+
+    /// <summary>The object's pose version just after the body last wrote its pose back.</summary>
+    public int WrittenVersion { get; set; } = int.MinValue;
+
+    JVector _writtenPosition;
+    JQuaternion _writtenOrientation;
+
     /// <summary>Bodies joined to this one by a joint that turns their collisions off (one entry per joint).</summary>
     public List<PhysicsBody> NoCollide { get; } = [];
 
@@ -53,6 +65,13 @@ internal sealed class PhysicsBody
     public bool HasStepPose { get; set; }
     public Vector3 StepPosition { get; set; }
     public Quaternion StepRotation { get; set; }
+
+    /// <summary>
+    /// A kinematic body the step's own sync found moved: its teleport waits for the step's kinematic moves, which put
+    /// it back where the last step left it and hand the move to the solver as velocity, so a teleport first would be
+    /// undone at once. Only a move too big to hand over (or none to hand) teleports it then.
+    /// </summary>
+    public bool PendingTeleport { get; set; }
 
     /// <summary>The object's world scale the shapes were last fitted for.</summary>
     public Vector3 FitScale { get; set; } = Vector3.One;
@@ -72,8 +91,12 @@ internal sealed class PhysicsBody
         CenterOfMass = default;
         SyncedVersion = int.MinValue;
         Depth = 0;
+        WriteParent = null;
+        Writes = false;
+        WrittenVersion = int.MinValue;
         NoCollide.Clear();
         HasStepPose = false;
+        PendingTeleport = false;
         FitScale = Vector3.One;
         Moved = false;
         InWorld = true;
@@ -105,9 +128,21 @@ internal sealed class PhysicsBody
             CarryAwake(position, rotation, refreshBounds);
             return true;
         }
-        if (turned) Jitter.Orientation = rotation.ToJitter();
-        if (moved) Jitter.Position = position.ToJitter();
+        if (moved && turned) PlaceAt(position, rotation);
+        else if (turned) Jitter.Orientation = rotation.ToJitter();
+        else Jitter.Position = position.ToJitter();
         return true;
+    }
+
+    /// <summary>
+    /// Puts the body at a new pose through Jitter2's own setters, as setting its orientation and then its position
+    /// would, but with one move: each setter drops the body's contacts, takes its shapes out of the broad-phase tree
+    /// and puts them in again, and wakes it. The orientation goes in by ref and the position setter moves once.
+    /// </summary>
+    public void PlaceAt(Vector3 position, Quaternion rotation)
+    {
+        Jitter.Data.Orientation = rotation.ToJitter();
+        Jitter.Position = position.ToJitter();
     }
 
     /// <summary>
@@ -139,12 +174,32 @@ internal sealed class PhysicsBody
         }
     }
 
-    /// <summary>Writes the simulated pose into the transform.</summary>
+    /// <summary>
+    /// Whether the simulated pose or the transform changed since this body last wrote its pose back (a sleeping body
+    /// that nothing moved would only write the same pose again).
+    /// </summary>
+    public bool ChangedSinceWriteBack
+    {
+        get
+        {
+            ref var data = ref Jitter.Data;
+            return Object.Transform.PoseVersion != WrittenVersion || data.Position != _writtenPosition ||
+                   data.Orientation != _writtenOrientation;
+        }
+    }
+
+    /// <summary>
+    /// Writes the simulated pose into the transform, whose subtree the world has marked for this step's write-back
+    /// (see <see cref="Transform.SetPositionAndRotationMarked"/>).
+    /// </summary>
     public void WriteBack()
     {
-        var rotation = Quaternion.Normalize(Jitter.Orientation.ToNumerics());
-        var position = Jitter.Position.ToNumerics() - Vector3.Transform(CenterOfMass, rotation);
-        Object.Transform.SetPositionAndRotation(position, rotation);
+        ref var data = ref Jitter.Data;
+        _writtenPosition = data.Position;
+        _writtenOrientation = data.Orientation;
+        var rotation = Quaternion.Normalize(data.Orientation.ToNumerics());
+        var position = data.Position.ToNumerics() - Vector3.Transform(CenterOfMass, rotation);
+        Object.Transform.SetPositionAndRotationMarked(position, rotation);
     }
 
     public bool IgnoresCollisionWith(PhysicsBody other)

@@ -4,8 +4,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Delivers queued overlap and contact callbacks to the components of the objects involved, each call isolated.
-/// Only component types that override a callback are called (found once per type), so a busy pile of limbs on the
-/// ground costs nothing for objects that do not listen.
+/// Only component types that override a callback are called (found once per type and kept on each component), so a
+/// busy pile of limbs on the ground costs nothing for objects that do not listen.
 /// </summary>
 internal static class PhysicsCallbacks
 {
@@ -32,7 +32,7 @@ internal static class PhysicsCallbacks
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if ((MaskOf(c.GetType()) & bit) == 0 || !c.IsActiveAndEnabled) continue;
+            if ((c.PhysicsMask & bit) == 0 || !c.IsActiveAndEnabled) continue;
             switch (e.Kind)
             {
                 case PhysicsEventKind.OverlapBegin:
@@ -59,7 +59,7 @@ internal static class PhysicsCallbacks
 
     static Contact ContactOf(in PhysicsEvent e) => new(e.Other, e.Point, e.Normal, e.RelativeVelocity);
 
-    static int MaskOf(Type type)
+    internal static int MaskOf(Type type)
     {
         if (Masks.TryGetValue(type, out var mask)) return mask;
         mask = 0;

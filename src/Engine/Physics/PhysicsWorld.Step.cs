@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
         if (_disposed) return;
         for (var i = 0; i < _puppets.Count; i++) _puppets[i].SnapFrozenBodies();
         // The step's own broad phase refreshes the bounds of what moved; no query runs in between.
-        SyncTransforms(null, refreshBounds: false);
+        SyncTransforms(null, refreshBounds: false, deferKinematic: true);
         MoveKinematicBodies(dt);
         CreatePendingJoints();
         ApplyPendingForces();
@@ -70,8 +70,12 @@ public sealed partial class PhysicsWorld
     /// Only bodies marked moved are looked at (see <see cref="PoseWatch"/>): a query with nothing moved since the last
     /// sync walks nothing, and one after a fighter's step brings up that fighter's bodies alone.
     /// </para>
+    /// <para>
+    /// The step's own sync (<paramref name="deferKinematic"/>) leaves a moved kinematic body to
+    /// <see cref="MoveKinematicBodies"/>, which places it once (see <see cref="PhysicsBody.PendingTeleport"/>).
+    /// </para>
     /// </summary>
-    internal void SyncTransforms(Collider? mover = null, bool refreshBounds = true)
+    internal void SyncTransforms(Collider? mover = null, bool refreshBounds = true, bool deferKinematic = false)
     {
         if (NothingMoved) return;
         var left = _movedCount;
@@ -93,7 +97,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             body.SyncedVersion = version;
-            body.TeleportToTransform(refreshBounds);
+            if (deferKinematic && body.IsKinematic) body.PendingTeleport = true;
+            else body.TeleportToTransform(refreshBounds);
         }
     }
 
@@ -127,16 +132,20 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// A kinematic body the script moved since the last step goes back to where it was and gets the velocity that
     /// carries it to its transform during the step, so what it pushes or holds by a joint moves with it (a teleport
-    /// alone would leave them behind). Jumps too big for one step stay teleports.
+    /// alone would leave them behind). Jumps too big for one step, and moves the step's sync left pending with nothing
+    /// to hand over, are teleports. Only the kinematic bodies are walked.
     /// </summary>
     void MoveKinematicBodies(float dt)
     {
         const float MaxStepDistance = 1f;
         const float MaxStepAngle = MathF.PI / 3f;
-        for (var i = 0; i < _bodies.Count; i++)
+        RefreshStepLists();
+        for (var i = 0; i < _kinematicBodies.Count; i++)
         {
-            var body = _bodies[i];
-            if (!body.IsKinematic) continue;
+            var body = _kinematicBodies[i];
+            var pending = body.PendingTeleport;
+            body.PendingTeleport = false;
+            var handedOver = false;
             body.TargetPose(out var position, out var rotation);
             var linear = Vector3.Zero;
             var angular = Vector3.Zero;
@@ -152,10 +161,11 @@ public sealed partial class PhysicsWorld
                 {
                     linear = shift / dt;
                     if (sinHalf > 1e-7f) angular = axis / sinHalf * (angle / dt);
-                    body.Jitter.Position = body.StepPosition.ToJitter();
-                    body.Jitter.Orientation = body.StepRotation.ToJitter();
+                    body.PlaceAt(body.StepPosition, body.StepRotation);
+                    handedOver = true;
                 }
             }
+            if (pending && !handedOver) body.TeleportToTransform(refreshBounds: false);
             body.Jitter.Velocity = linear.ToJitter();
             body.Jitter.AngularVelocity = angular.ToJitter();
             body.StepPosition = position;
@@ -179,32 +189,69 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void WriteBack()
+    /// <summary>The write order and the kinematic bodies, brought up to date when bodies or any hierarchy changed.</summary>
+    void RefreshStepLists()
     {
         var hierarchy = Transform.HierarchyVersion;
-        if (_writeOrderDirty || hierarchy != _writeOrderHierarchy)
+        if (!_writeOrderDirty && hierarchy == _writeOrderHierarchy) return;
+        _writeOrderDirty = false;
+        _writeOrderHierarchy = hierarchy;
+        SortWriteOrder();
+        _kinematicBodies.Clear();
+        for (var i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].IsKinematic) _kinematicBodies.Add(_bodies[i]);
+    }
+
+    void WriteBack()
+    {
+        RefreshStepLists();
+        // A body writes when its pose changed or its write parent writes (that moves its object); a sleeping body
+        // nothing moved keeps its transform as it stands.
+        for (var i = 0; i < _writeOrder.Count; i++)
         {
-            _writeOrderDirty = false;
-            _writeOrderHierarchy = hierarchy;
-            SortWriteOrder();
+            var body = _writeOrder[i];
+            body.Writes = body.WriteParent is { Writes: true } || body.ChangedSinceWriteBack;
         }
-        // Parents first: writing a parent's pose moves its children, whose own poses are written after it.
-        for (var i = 0; i < _writeOrder.Count; i++) _writeOrder[i].WriteBack();
-        for (var i = 0; i < _writeOrder.Count; i++) _writeOrder[i].SyncedVersion = _writeOrder[i].Object.Transform.PoseVersion;
+        // Each written subtree is marked once, from its top body, before any pose goes in: marking it again for
+        // every bone below the top would only repeat the walk.
+        for (var i = 0; i < _writeOrder.Count; i++)
+        {
+            var body = _writeOrder[i];
+            if (body.Writes && body.WriteParent is not { Writes: true }) body.Object.Transform.MarkPoseChanged();
+        }
+        // Parents first: a child's local pose is taken against its parent's new world pose.
+        for (var i = 0; i < _writeOrder.Count; i++)
+            if (_writeOrder[i].Writes) _writeOrder[i].WriteBack();
+        for (var i = 0; i < _writeOrder.Count; i++)
+        {
+            var body = _writeOrder[i];
+            var version = body.Object.Transform.PoseVersion;
+            body.SyncedVersion = version;
+            if (body.Writes) body.WrittenVersion = version;
+        }
     }
 
     /// <summary>
-    /// The dynamic bodies by depth in their hierarchies, in body order within a depth. Depths only change when
-    /// something is re-parented, so this runs when the bodies or any hierarchy changed, not every step.
+    /// The dynamic bodies by depth in their hierarchies, in body order within a depth, each with its write parent.
+    /// Depths only change when something is re-parented, so this runs when the bodies or any hierarchy changed, not
+    /// every step.
     /// </summary>
     void SortWriteOrder()
     {
         _writeOrder.Clear();
+        _writerOf.Clear();
+        foreach (var body in _bodies)
+            if (body.IsDynamic) _writerOf[body.Object.Transform] = body;
         foreach (var body in _bodies)
         {
             if (!body.IsDynamic) continue;
             var depth = 0;
-            for (var t = body.Object.Transform.Parent; t is not null; t = t.Parent) depth++;
+            body.WriteParent = null;
+            for (var t = body.Object.Transform.Parent; t is not null; t = t.Parent)
+            {
+                depth++;
+                if (body.WriteParent is null && _writerOf.TryGetValue(t, out var above)) body.WriteParent = above;
+            }
             body.Depth = depth;
             var j = _writeOrder.Count - 1;
             _writeOrder.Add(body);

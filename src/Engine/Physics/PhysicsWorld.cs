@@ -23,6 +23,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     readonly JWorld _jitter = new();
     readonly List<PhysicsBody> _bodies = [];
     readonly List<PhysicsBody> _writeOrder = [];
+    // The kinematic bodies in body order; rebuilt with the write order (a motion type change marks both stale).
+    readonly List<PhysicsBody> _kinematicBodies = [];
+    // Dynamic bodies by their object's transform, kept for finding write parents when the write order is sorted.
+    readonly Dictionary<Transform, PhysicsBody> _writerOf = [];
     readonly List<Collider> _colliders = [];
     readonly List<Collider> _triggers = [];
     readonly List<Joint> _joints = [];

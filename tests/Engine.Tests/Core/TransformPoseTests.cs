@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Engine.Tests.Core;
+
+/// <summary>
+/// A transform's world pose must follow every change of its own local pose and every move of an ancestor, in any
+/// order, with the world pose read in between (a cached part of it must never outlive the change).
+/// </summary>
+[Collection("engine")]
+public sealed class TransformPoseTests : IDisposable
+{
+    readonly TestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<string, Action<Transform, Transform>> LocalChanges => new()
+    {
+        { "local position", (t, _) => t.LocalPosition = new Vector3(1f, -2f, 0.5f) },
+        { "local rotation", (t, _) => t.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 1.1f, -0.4f) },
+        { "local scale", (t, _) => t.LocalScale = new Vector3(2f, 0.5f, 1.5f) },
+        { "local position and rotation", (t, _) => t.SetLocalPositionAndRotation(new Vector3(0f, 3f, 1f), Quaternion.CreateFromYawPitchRoll(-1f, 0.2f, 0f)) },
+        { "world position and rotation", (t, _) => t.SetPositionAndRotation(new Vector3(4f, 1f, -2f), Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0.9f)) },
+        { "world position", (t, _) => t.Position = new Vector3(-3f, 2f, 2f) },
+        { "world rotation", (t, _) => t.Rotation = Quaternion.CreateFromYawPitchRoll(2f, -0.5f, 0.1f) },
+        { "translate", (t, _) => t.Translate(new Vector3(0.5f, 0f, 2f)) },
+        { "rotate", (t, _) => t.Rotate(new Vector3(10f, 45f, 0f)) },
+        { "look at", (t, _) => t.LookAt(new Vector3(10f, 3f, -4f)) },
+        { "re-parent keeping the world pose", (t, other) => t.SetParent(other) },
+        { "re-parent keeping the local pose", (t, other) => t.SetParent(other, worldPositionStays: false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LocalChanges))]
+    public void The_world_pose_follows_a_local_change_between_moves_of_the_parent(string change, Action<Transform, Transform> apply)
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.SetPositionAndRotation(new Vector3(1f, 2f, 3f), Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0.2f));
+        parent.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        var other = new SceneObject("other").Transform;
+        other.SetPositionAndRotation(new Vector3(-5f, 0f, 1f), Quaternion.CreateFromYawPitchRoll(-0.8f, 0.3f, 0f));
+        var child = new SceneObject("child", parent).Transform;
+        child.SetLocalPositionAndRotation(new Vector3(0f, 1f, 0f), Quaternion.CreateFromYawPitchRoll(0f, 0.4f, 0f));
+        var grandchild = new SceneObject("grandchild", child).Transform;
+        grandchild.LocalPosition = new Vector3(0.2f, 0f, 0.3f);
+
+        for (var round = 0; round < 3; round++)
+        {
+            _ = grandchild.Position;
+            parent.Position += new Vector3(0.5f, 0f, -0.25f);
+            AssertWorldFollowsLocals(change, child);
+            AssertWorldFollowsLocals(change, grandchild);
+            apply(child, other);
+            AssertWorldFollowsLocals(change, child);
+            AssertWorldFollowsLocals(change, grandchild);
+        }
+    }
+
+    /// <summary>The world matrix taken afresh from the local poses up the chain.</summary>
+    static Matrix4x4 Expected(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) *
+                    Matrix4x4.CreateTranslation(t.LocalPosition);
+        return t.Parent is null ? local : local * Expected(t.Parent);
+    }
+
+    static void AssertWorldFollowsLocals(string change, Transform t)
+    {
+        var expected = Expected(t);
+        var actual = t.LocalToWorldMatrix;
+        for (var row = 0; row < 4; row++)
+        for (var column = 0; column < 4; column++)
+            Assert.True(MathF.Abs(expected[row, column] - actual[row, column]) < 1e-4f,
+                $"{change}: {t.SceneObject.Name} world [{row},{column}] is {actual[row, column]}, not {expected[row, column]}");
+    }
+}
