@@ -25,7 +25,8 @@ static class MapSceneLayout
         stage.WeaponData = Assets.Load<WeaponData>(WeaponData.AssetPath);
         StageUiBuilder.Place(stage);
         AddCharacterManager();
-        BattleHudBuilder.Place(stage.GameCanvas);
+        // The countdowns of a fight's knock-downs are built here, hidden, not by the first knock-downs.
+        BattleHudBuilder.Place(stage.GameCanvas).StockDownTimers(PlayUiManager.StockedDownTimers);
         HitScenePieces.Place();
         SceneKit.AddEffectsAndSounds(BattleEffectStock.Rows);
         var kit = new ArenaKit();
