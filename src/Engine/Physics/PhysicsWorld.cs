@@ -152,6 +152,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         _colliders.Add(c);
         if (c.IsTrigger) _triggers.Add(c);
         Attach(c, FindBodyFor(c, null), true);
+        PhysicsCallbacks.Learn(c.SceneObject);
+        if (c.Link.Body is { } joined && joined.Object != c.SceneObject) PhysicsCallbacks.Learn(joined.Object);
         if (c is CharacterMover && link.Body?.Owner is not null) ApplyBodySettings(link.Body);
     }
 
