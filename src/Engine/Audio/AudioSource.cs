@@ -16,6 +16,8 @@ public sealed class AudioSource : Component
     public const float DefaultMaxDistance = 500f;
 
     List<AudioVoice> _voices = [];
+    // Voices that ended, ready for the next play; a stopped voice keeps no handle, so a late stop of it stops nothing.
+    Stack<AudioVoice> _spare = [];
     float _volume = 1f;
     float _pitch = 1f;
     float _minDistance = DefaultMinDistance;
@@ -110,6 +112,7 @@ public sealed class AudioSource : Component
     {
         // A clone must not take over its original's voices.
         _voices = [];
+        _spare = [];
         AudioSystem.Current.Add(this);
     }
 
@@ -126,13 +129,14 @@ public sealed class AudioSource : Component
     void Start(AudioClip clip, bool loop, float volumeScale, bool oneShot)
     {
         var system = AudioSystem.Current;
-        var voice = new AudioVoice
-        {
-            Clip = clip,
-            Loop = loop,
-            VolumeScale = volumeScale,
-            IsOneShot = oneShot,
-        };
+        // A hit's sound plays many times a fight: ended voices are kept for the next play, every field written anew.
+        var voice = _spare.Count > 0 ? _spare.Pop() : new AudioVoice();
+        voice.Clip = clip;
+        voice.Loop = loop;
+        voice.VolumeScale = volumeScale;
+        voice.IsOneShot = oneShot;
+        voice.Position = 0d;
+        voice.Handle = 0;
         var (gain, pan) = Mix(system, voice);
         voice.Handle = system.Backend.Play(clip, loop, gain, pan, _pitch, system.Paused);
         _voices.Add(voice);
@@ -147,8 +151,17 @@ public sealed class AudioSource : Component
             var v = _voices[i];
             if (v.IsOneShot != oneShots) continue;
             if (v.Handle != 0) backend.Stop(v.Handle);
-            _voices.RemoveAt(i);
+            Retire(i);
         }
+    }
+
+    void Retire(int index)
+    {
+        var voice = _voices[index];
+        _voices.RemoveAt(index);
+        voice.Handle = 0;
+        voice.Clip = null!;
+        _spare.Push(voice);
     }
 
     (float Gain, float Pan) Mix(AudioSystem system, AudioVoice voice)
@@ -179,7 +192,7 @@ public sealed class AudioSource : Component
                 else
                 {
                     if (v.Handle != 0) backend.Stop(v.Handle);
-                    _voices.RemoveAt(i);
+                    Retire(i);
                     continue;
                 }
             }

@@ -33,9 +33,12 @@ public sealed partial class Runtime
     static Runtime? _current;
     static readonly Dictionary<Type, int> OrderCache = [];
 
-    readonly List<Component> _components = [];
-    readonly List<Component> _newComponents = [];
-    readonly List<Component> _startQueue = [];
+    // Sized for a match scene from the start (about 1,300 components at the most, some 600 made at once as a map
+    // loads), so lists of this size are not grown while a fight instantiates its effects.
+    const int ComponentRoom = 2048;
+    readonly List<Component> _components = new(ComponentRoom);
+    readonly List<Component> _newComponents = new(ComponentRoom / 2);
+    readonly List<Component> _startQueue = new(ComponentRoom / 2);
     readonly List<Component> _batchPending = [];
     readonly List<SceneObject> _destroyObjects = [];
     readonly List<Component> _destroyComponents = [];

@@ -29,7 +29,9 @@ public sealed class ParticleEmitter : Component
     ReseedableRandom? _random;
     // Whether _random holds this emitter's sequence: it is seeded at the first step after creation.
     bool _seeded;
-    readonly List<MeshRenderer> _surfaces = [];
+    // Room for a dressed fighter's renderers (about thirty) from the start: sparks shed off a fighter's surface find
+    // them in the middle of a fight, and a list grown there is garbage there.
+    readonly List<MeshRenderer> _surfaces = new(32);
     SceneObject? _surfacesOf;
     bool _reportedNoSurface;
 

@@ -19,14 +19,17 @@ namespace Engine.Physics;
 internal sealed class ContactTracker
 {
     // Pairs live in reused slots (a freed slot is the next one taken); the map finds a pair's slot by its two ids.
-    readonly Dictionary<long, int> _slotOf = [];
-    readonly Stack<int> _free = [];
-    PairState[] _states = new PairState[32];
+    // Sized for a full match from the start (a fight of six fighters peaks near 90 touching pairs, limbs and all), so
+    // the tables are not grown while the fight runs; a bigger pile still grows them.
+    internal const int StartingPairs = 256;
+    readonly Dictionary<long, int> _slotOf = new(StartingPairs);
+    readonly Stack<int> _free = new(StartingPairs);
+    PairState[] _states = new PairState[StartingPairs];
     int _slotCount;
 
     // This step's telling pairs: their order keys and, alongside, their slots.
-    long[] _keys = new long[32];
-    int[] _slots = new int[32];
+    long[] _keys = new long[StartingPairs];
+    int[] _slots = new int[StartingPairs];
     int _telling;
     int _stamp;
 

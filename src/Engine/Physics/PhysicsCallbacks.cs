@@ -57,6 +57,16 @@ internal static class PhysicsCallbacks
         }
     }
 
+    /// <summary>
+    /// Finds which callbacks the components of <paramref name="obj"/> listen to, ahead of their first event: the
+    /// look-up reads the types' methods, and done in the middle of a fight that showed as garbage in the frame.
+    /// </summary>
+    public static void Learn(SceneObject obj)
+    {
+        var list = obj.ComponentList;
+        for (var i = 0; i < list.Count; i++) MaskOf(list[i].GetType());
+    }
+
     static Contact ContactOf(in PhysicsEvent e) => new(e.Other, e.Point, e.Normal, e.RelativeVelocity);
 
     internal static int MaskOf(Type type)

@@ -34,7 +34,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     readonly Dictionary<ulong, Collider> _shapeOwners = [];
     readonly HashSet<IgnoredPair> _ignored = [];
     readonly List<Collider> _scratch = [];
-    readonly List<PhysicsEvent> _events = [];
+    // Two callbacks per touching pair; sized with the trackers so a full fight's step queues without growing it.
+    readonly List<PhysicsEvent> _events = new(2 * (ContactTracker.StartingPairs + TriggerTracker.StartingPairs));
     readonly TriggerTracker _triggerTracker = new();
     readonly ContactTracker _contactTracker = new();
     readonly LayerCollisionFilter _pairFilter;
@@ -153,14 +154,20 @@ public sealed partial class PhysicsWorld : EngineSystem
         link.Id = ++_nextColliderId;
         if (link.Shapes.Count == 0) c.CreateShapes(link.Shapes);
         foreach (var shape in link.Shapes) _shapeOwners[shape.ShapeId] = c;
-        link.LayerHandler ??= _ => c.Link.World?.OnLayerChanged(c);
+        link.LayerHandler ??= LayerHandlerFor(c);
         c.SceneObject.LayerChanged += link.LayerHandler;
         _colliders.Add(c);
         CountIn(c);
         if (c.IsTrigger) _triggers.Add(c);
         Attach(c, FindBodyFor(c, null), true);
+        PhysicsCallbacks.Learn(c.SceneObject);
+        if (c.Link.Body is { } joined && joined.Object != c.SceneObject) PhysicsCallbacks.Learn(joined.Object);
         if (c is CharacterMover && link.Body?.Owner is not null) ApplyBodySettings(link.Body);
     }
+
+    // Apart from AddCollider: a lambda capturing the collider there would cost an allocation on every rejoin (a pooled
+    // hit volume rejoins at every attack), though the handler is made once per collider.
+    static Action<SceneObject> LayerHandlerFor(Collider c) => _ => c.Link.World?.OnLayerChanged(c);
 
     /// <summary>Takes a collider out of the world; <paramref name="destroyed"/> also forgets its ignored pairs.</summary>
     internal void RemoveCollider(Collider c, bool destroyed)

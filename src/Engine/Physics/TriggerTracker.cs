@@ -14,8 +14,10 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    readonly Dictionary<ColliderPair, PairState> _pairs = [];
-    readonly List<IDynamicTreeProxy> _candidates = [];
+    // Sized past a match's peak (about ten overlapping pairs, a few candidates per trigger) so the fight grows nothing.
+    internal const int StartingPairs = 64;
+    readonly Dictionary<ColliderPair, PairState> _pairs = new(StartingPairs);
+    readonly List<IDynamicTreeProxy> _candidates = new(StartingPairs);
     int _stamp;
 
     public void Collect(PhysicsWorld world, List<Collider> triggers, List<PhysicsEvent> events)

@@ -9,9 +9,11 @@ namespace Engine.UI;
 /// </summary>
 public sealed class TextLayout : IInstanceCopy
 {
-    readonly List<TextRun> _runs = [];
-    readonly List<TextSpan> _spans = [];
-    readonly List<(int Start, int End, float Width)> _lines = [];
+    // Room for a one-line, one-colour label from the start (most labels): the first layout of a label shown only
+    // in the middle of a fight (a knock-down countdown) then grows nothing there.
+    readonly List<TextRun> _runs = new(1);
+    readonly List<TextSpan> _spans = new(1);
+    readonly List<(int Start, int End, float Width)> _lines = new(1);
 
     /// <summary>False until the first <see cref="Build"/>; a clone of a label starts with a fresh, unbuilt layout.</summary>
     public bool IsBuilt { get; private set; }

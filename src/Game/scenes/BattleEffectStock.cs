@@ -15,4 +15,7 @@ static class BattleEffectStock
         ("Death", 2),
         ("Warp", 8),
     ];
+
+    /// <summary>Positional sound objects built ahead: a match has at most five playing at once.</summary>
+    public const int PositionalSounds = 6;
 }

@@ -25,9 +25,10 @@ static class MapSceneLayout
         stage.WeaponData = Assets.Load<WeaponData>(WeaponData.AssetPath);
         StageUiBuilder.Place(stage);
         AddCharacterManager();
-        BattleHudBuilder.Place(stage.GameCanvas);
+        // The countdowns of a fight's knock-downs are built here, hidden, not by the first knock-downs.
+        BattleHudBuilder.Place(stage.GameCanvas).StockDownTimers(PlayUiManager.StockedDownTimers);
         HitScenePieces.Place();
-        SceneKit.AddEffectsAndSounds(BattleEffectStock.Rows);
+        SceneKit.AddEffectsAndSounds(BattleEffectStock.Rows, BattleEffectStock.PositionalSounds);
         var kit = new ArenaKit();
         arena(kit);
         AddCamera(kit.Map, sky);

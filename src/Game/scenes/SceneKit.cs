@@ -31,15 +31,16 @@ static class SceneKit
 
     /// <summary>
     /// The scene's effect table and the game's sound table, handed to their managers as the scene is built, with the
-    /// effects <paramref name="stock"/> names built ahead.
+    /// effects <paramref name="stock"/> names and <paramref name="se3dStock"/> positional sound objects built ahead.
     /// </summary>
-    public static void AddEffectsAndSounds(IReadOnlyList<(string Key, int Count)>? stock = null)
+    public static void AddEffectsAndSounds(IReadOnlyList<(string Key, int Count)>? stock = null, int se3dStock = 0)
     {
         var effects = new SceneObject(nameof(EffectContainer)).AddComponent<EffectContainer>();
         effects._holder = Assets.Load<SimpleEffectHolder>("tables/" + nameof(SimpleEffectHolder) + ".json");
         if (stock is not null) effects.Stock = stock;
-        new SceneObject(nameof(AudioContainer)).AddComponent<AudioContainer>()._holder =
-            Assets.Load<AudioHolder>("tables/" + nameof(AudioHolder) + ".json");
+        var sounds = new SceneObject(nameof(AudioContainer)).AddComponent<AudioContainer>();
+        sounds._holder = Assets.Load<AudioHolder>("tables/" + nameof(AudioHolder) + ".json");
+        sounds.Se3dStock = se3dStock;
     }
 
     /// <summary>

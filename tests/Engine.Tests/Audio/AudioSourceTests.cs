@@ -197,4 +197,51 @@ public sealed class AudioSourceTests : IDisposable
         for (var i = 0; i < 20; i++) system.EndOfFrame();
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    public enum VoiceEnd { OneShotRanOut, LoopPlayedOver, Stopped, SourceDeactivated }
+
+    // Ended voices are kept for the next play: whichever way one ended, the sound played with it next starts clean (no
+    // loop, position or gain of the old one) and the old device voice, stopped, is never steered again.
+    [Theory]
+    [InlineData(VoiceEnd.OneShotRanOut)]
+    [InlineData(VoiceEnd.LoopPlayedOver)]
+    [InlineData(VoiceEnd.Stopped)]
+    [InlineData(VoiceEnd.SourceDeactivated)]
+    public void A_voice_played_after_one_ended_comes_back_clean(VoiceEnd end)
+    {
+        var source = Source(Vector3.Zero, 0f);
+        source.Clip = Clip(0.5f, "old");
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(Clip(0.2f, "old"), 0.25f);
+        _host.Step(3);
+        switch (end)
+        {
+            case VoiceEnd.OneShotRanOut: break;
+            case VoiceEnd.LoopPlayedOver: source.Play(); break;
+            case VoiceEnd.Stopped: source.Stop(); break;
+            case VoiceEnd.SourceDeactivated:
+                source.SceneObject.SetActive(false);
+                source.SceneObject.SetActive(true);
+                break;
+        }
+        var old = _device.Voices.Values.Where(v => v.Stopped).ToList();
+        Assert.NotEmpty(old);
+        var oldGains = old.Select(v => v.Gain).ToList();
+
+        source.Loop = false;
+        source.Clip = Clip(0.5f, "new");
+        source.Play();
+        source.PlayOneShot(Clip(0.5f, "new"), 0.5f);
+        var fresh = _device.Live.Where(v => v.Clip.Name == "new").ToList();
+        Assert.Equal([(false, 1f), (false, 0.5f)], fresh.Select(v => (v.Loop, v.Gain)));
+        Assert.Equal(0f, source.Time);
+
+        _host.Step(4);
+        Assert.True(source.IsPlaying);
+        _host.Step();
+        Assert.False(source.IsPlaying);
+        Assert.All(fresh, v => Assert.True(v.Stopped));
+        Assert.Equal(oldGains, old.Select(v => v.Gain));
+    }
 }

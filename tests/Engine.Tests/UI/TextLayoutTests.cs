@@ -69,4 +69,28 @@ public sealed class TextLayoutTests
         var runs = layout.Runs.Select(r => (r.Text, r.X, r.Y, r.Color == Color.White)).ToArray();
         Assert.Equal([("ab ", 0f, 0f, true), ("cd", 30f, 0f, false), ("ef", 0f, 10f, false), (" g", 20f, 10f, true)], runs);
     }
+
+    // A label first shown in the middle of a fight (a countdown's number, a score) is laid out there for the first
+    // time: a one-line, one-colour label must grow nothing then. The quietest of up to three batches counts, so a
+    // one-off allocation elsewhere in the process does not fail it.
+    [Theory]
+    [InlineData("7")]
+    [InlineData("Wave 3/5")]
+    [InlineData("")]
+    public void The_first_layout_of_a_one_line_plain_label_allocates_nothing(string text)
+    {
+        var measurer = new FixedWidthMeasurer();
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            var layouts = Enumerable.Range(0, 20).Select(_ => new TextLayout()).ToArray();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var layout in layouts)
+                layout.Build(text, false, Color.White, 10f, 1f, new Vector2(200f, 20f), TextAnchor.MiddleCenter,
+                    HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, measurer);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.All(layouts, l => Assert.Equal(text.Length == 0 ? [] : new[] { text }, Lines(l)));
+        }
+        Assert.Equal(0, quietest);
+    }
 }

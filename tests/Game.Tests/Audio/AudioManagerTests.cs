@@ -251,4 +251,35 @@ public sealed class AudioManagerTests : GameTest
         Assert.True(Manager.Se3dList[^1].Source.IsAlive());
         Assert.DoesNotContain(Manager.Se3dList[^1].Source, sources);
     }
+
+    public static TheoryData<int, int> StockSizes => new()
+    {
+        // asked, then waiting
+        { 0, 0 },
+        { 3, 3 },
+        { AudioManager.MaxIdleSe3d + 5, AudioManager.MaxIdleSe3d },
+    };
+
+    // Sound objects built ahead wait silent and hidden; the first plays take them, each set up for its own row.
+    [Theory]
+    [MemberData(nameof(StockSizes))]
+    public void Stocked_positional_sounds_serve_the_first_plays_each_as_a_new_one(int asked, int kept)
+    {
+        Register(Row(AudioDefine.Type.Se3d, "a", Long, 0.5f, 2f));
+        var heard = SceneObject.FindAll<AudioSource>().Count;
+        Manager.StockSe3d(asked);
+        Manager.StockSe3d(asked);
+        Assert.Equal(kept, Manager.IdleSe3dCount);
+        Assert.Equal(heard, SceneObject.FindAll<AudioSource>().Count);
+        int Named(string name) => Host.Runtime.Scenes.AllRoots().Count(o => o.Name == name);
+        Assert.Equal(kept, Named("Se3d"));
+
+        for (var i = 0; i < kept; i++) Manager.RequestSe3d("a", new Vector3(i, 0f, 0f));
+        // Every play took a stocked object: none is left waiting, and no other was built.
+        Assert.Equal((0, 0, kept), (Manager.IdleSe3dCount, Named("Se3d"), Named("Se3d(a)")));
+        Assert.Equal(heard + kept, SceneObject.FindAll<AudioSource>().Count);
+        Assert.All(Manager.Se3dList, e => Assert.Equal(("Se3d(a)", Long, 0.5f, 2f, true, "a"),
+            (e.Source.SceneObject.Name, e.Source.Clip, e.Source.Volume, e.Source.Pitch, e.Source.IsPlaying, e.Data.Key)));
+        Assert.Equal(Enumerable.Range(0, kept).Select(i => new Vector3(i, 0f, 0f)), Manager.Se3dList.Select(e => e.Source.Transform.Position));
+    }
 }

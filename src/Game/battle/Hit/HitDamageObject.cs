@@ -20,7 +20,14 @@ public sealed class HitDamageObject : Component, ITeamId
     public int TeamId { get; set; } = -1;
 
     /// <summary>Attacks counted against this receiver that may not count again yet.</summary>
-    public readonly List<HitDefine.DamageHistory> DamageHistoryList = [];
+    /// <remarks>
+    /// Entries of attacks that never clear stay for the match: a five-minute fight leaves well over a hundred on a
+    /// fighter, so the list starts with room for that many rather than growing while the fight runs.
+    /// </remarks>
+    public readonly List<HitDefine.DamageHistory> DamageHistoryList = new(HistoryRoom);
+
+    /// <summary>Entries the history holds before it first grows.</summary>
+    public const int HistoryRoom = 256;
 
     // The receiver's frame clock in 1/60-s frames.
     float _totalFrameCount;

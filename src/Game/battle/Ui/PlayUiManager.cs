@@ -69,6 +69,24 @@ public sealed class PlayUiManager : SingletonComponent_Destroy<PlayUiManager>
 
     readonly Stack<PlayUi_DamageDownTimer> _idleDownTimers = new(MaxIdleDownTimers);
 
+    /// <summary>Countdowns built hidden with the HUD: one per fighter of a full match (the user and five bots).</summary>
+    public const int StockedDownTimers = 6;
+
+    /// <summary>
+    /// Builds countdowns ahead, hidden in the pool, up to <paramref name="count"/> waiting (at most
+    /// <see cref="MaxIdleDownTimers"/>), so the fight's first knock-downs build no widgets; without a root or
+    /// template it builds nothing.
+    /// </summary>
+    public void StockDownTimers(int count)
+    {
+        count = Math.Min(count, MaxIdleDownTimers);
+        while (_idleDownTimers.Count < count)
+        {
+            if (Create<PlayUi_DamageDownTimer>(Template_DamageDownTimer, nameof(Template_DamageDownTimer)) is not { } timer) return;
+            ReturnDownTimer(timer);
+        }
+    }
+
     /// <summary>Countdowns waiting for reuse (tests read it).</summary>
     public int IdleDownTimerCount => _idleDownTimers.Count;
 

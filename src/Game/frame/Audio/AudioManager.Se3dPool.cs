@@ -19,6 +19,25 @@ public sealed partial class AudioManager
     /// <summary>Put-away positional sound objects waiting for reuse (tests read it).</summary>
     public int IdleSe3dCount => _idleSe3d.Count;
 
+    /// <summary>
+    /// Builds positional sound objects ahead, put away as played ones are, until <paramref name="count"/> wait (at
+    /// most <see cref="MaxIdleSe3d"/>), and names every positional row of the tables handed in so far, so the fight's
+    /// first sounds build nothing.
+    /// </summary>
+    public void StockSe3d(int count)
+    {
+        if (_containers.Length > (int)AudioDefine.Type.Se3d)
+        {
+            foreach (var key in _containers[(int)AudioDefine.Type.Se3d].Keys)
+                if (!_se3dNames.ContainsKey(key)) _se3dNames[key] = "Se3d(" + key + ")";
+        }
+        count = Math.Min(count, MaxIdleSe3d);
+        while (_idleSe3d.Count < count) PutAway(new Se3d(new SceneObject("Se3d").AddComponent<AudioSource>(), StockRow));
+    }
+
+    // What a stocked object plays until it is taken (nothing: it is put away at once, and taking it sets the row).
+    static readonly AudioDefine.Data StockRow = new();
+
     Se3d TakeSe3d(string key, AudioDefine.Data row)
     {
         if (!_se3dNames.TryGetValue(key, out var name)) _se3dNames[key] = name = "Se3d(" + key + ")";

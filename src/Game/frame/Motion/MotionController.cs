@@ -114,6 +114,9 @@ public partial class MotionController : Animator
                 continue;
             }
             AddState(data.MotionName, data.AnimationClip).Speed = data.Speed;
+            // An added motion's node is made with the table, not at its first play in the middle of a fight; a node
+            // not yet played stands where a new one would.
+            if (data.IsAdditive) _addClipNodes.TryAdd(data.AnimationClip, new ClipNode(data.AnimationClip));
         }
     }
 

@@ -144,4 +144,52 @@ public sealed class GrabAndThrowTests : RagdollArena
         for (var frame = 0; frame < 30 && !held; frame++) held = WalkBeside();
         Assert.True(held);
     }
+
+    public static TheoryData<string> FirstHoldEnds => new() { "thrown", "victim force-cancelled", "victim drops out" };
+
+    // A hand keeps its weld between holds: whichever way the first hold ended, the next one welds the head of the
+    // fighter it takes (the second victim, or the first again once it lies beside the hand) and that fighter alone.
+    [Theory]
+    [MemberData(nameof(FirstHoldEnds))]
+    public void The_next_hold_welds_the_newly_held_fighter_alone(string end)
+    {
+        var grabber = Local(new Vector3(0f, 0f, 0f));
+        var first = Bot(new Vector3(1.5f, 0f, 0f));
+        var second = Bot(new Vector3(-1.5f, 0f, 0f));
+        Host.Step(3);
+        KnockDown(first);
+        KnockDown(second);
+        Grab(grabber, first);
+        Host.Step(2);
+        switch (end)
+        {
+            case "thrown": grabber.ThrowNext = true; break;
+            case "victim force-cancelled": first.IsGrabForceCancel = true; break;
+            case "victim drops out": first.RequestDestroy(); break;
+        }
+        Host.Step();
+        Assert.False(first.IsGrabbed || grabber.IsGrabbing);
+        var hand = grabber.SkinInfo!.GrabHand_R!;
+        Assert.All(hand.SceneObject.GetComponents<WeldJoint>(), j => Assert.False(j.Enabled || j.IsConnected));
+
+        // The hand rests a second; the grabber is kept beside the second victim until it holds someone.
+        grabber.Stick = Vector3.UnitZ;
+        var beside = second.Transform.Position + new Vector3(0f, 0f, -1f);
+        for (var frame = 0; frame < 240 && !grabber.IsGrabbing; frame++)
+        {
+            grabber.SetPosition(beside, false);
+            Host.Step();
+        }
+        Assert.True(grabber.IsGrabbing);
+        grabber.Stick = Vector3.Zero;
+        Host.Step(30);
+
+        var held = first.IsGrabbed ? first : second;
+        var other = held == first ? second : first;
+        Assert.True(held.IsGrabbed && !other.IsGrabbed);
+        var weld = Assert.Single(hand.SceneObject.GetComponents<WeldJoint>(), j => j.Enabled);
+        Assert.True(weld.IsConnected);
+        Assert.Same(held.SkinInfo!.HeadJoint!.SceneObject.GetComponent<RigidBody>(), weld.ConnectedBody);
+        Assert.True(Vector3.Distance(hand.Transform.Position, held.SkinInfo.HeadJoint.Position) < 0.5f, "the head left the hand");
+    }
 }

@@ -237,6 +237,38 @@ public sealed class HudTests : GameTest
         Assert.Equal(Vector3.One, timer.Transform.LocalScale);
     }
 
+    public static TheoryData<int, int> StockSizes => new()
+    {
+        // asked, then waiting in the pool
+        { 0, 0 },
+        { 3, 3 },
+        { PlayUiManager.MaxIdleDownTimers + 4, PlayUiManager.MaxIdleDownTimers },
+    };
+
+    // Countdowns built ahead wait hidden; the knock-downs take them in turn, each clean, and build none of their own.
+    [Theory]
+    [MemberData(nameof(StockSizes))]
+    public void StockedCountdownsServeTheFirstKnockDownsClean(int asked, int kept)
+    {
+        Arena();
+        var user = Fighter(Vector3.Zero, isUser: true);
+        _hud.StockDownTimers(asked);
+        _hud.StockDownTimers(asked);
+        var stocked = new List<PlayUi_DamageDownTimer>();
+        _hud._root1!.SceneObject.CollectInChildren(stocked, includeInactive: true);
+        Assert.Equal((kept, kept), (stocked.Count, _hud.IdleDownTimerCount));
+        Assert.All(stocked, t => Assert.False(t.SceneObject.ActiveSelf));
+        Host.Step(2);
+
+        var handles = Enumerable.Range(0, kept).Select(_ => _hud.RequestDamageDownTimerText(user, 3.5f, Vector3.UnitY)).ToList();
+        Assert.Equal(stocked.ToHashSet(), handles.Select(h => h.Widget!).ToHashSet());
+        Assert.All(handles, h => Assert.True(h.IsLive && h.Widget!.SceneObject.ActiveSelf));
+        Assert.All(handles, h => Assert.Equal((user, 3.5f, ""), (h.Widget!._owner, h.Widget._downTimer, h.Widget._text!.Content)));
+        Host.Step();
+        Assert.All(handles, h => Assert.Equal("3", h.Widget!._text!.Content));
+        Assert.Equal(0, _hud.IdleDownTimerCount);
+    }
+
     [Fact]
     public void AtMostABoundOfEndedCountdownsIsKept()
     {

@@ -8,6 +8,10 @@ public class Pl0001ActionUnit_Damage_Elec : ActionUnitBase<PlayerBase>
 {
     public const float ShockTime = 3f;
 
+    // The sparks' effect keys, whole: a shock is frequent enough that building the key each time showed as garbage.
+    const string DefaultVfxKey = "Damage_Elec_Default";
+    const string OtherVfxKey = "Damage_Elec_Other";
+
     /// <summary>Reused by every shock's emitter walk (main thread, never nested).</summary>
     static readonly List<ParticleEmitter> Emitters = [];
 
@@ -21,7 +25,7 @@ public class Pl0001ActionUnit_Damage_Elec : ActionUnitBase<PlayerBase>
         _timer = ShockTime;
         if (Self is not { } self) return;
         var skin = self.SkinInfo;
-        var key = "Damage_Elec_" + (skin is null || skin.IsUseDefaultElecVfx ? "Default" : "Other");
+        var key = skin is null || skin.IsUseDefaultElecVfx ? DefaultVfxKey : OtherVfxKey;
         var vfx = EffectManager.HasInstance ? EffectManager.Instance.Request(key, self.Transform.Position, self.Transform.Rotation, null) : null;
         _vfx = new EffectRef(vfx);
         // A missing effect is logged by the manager and answers none; the shock goes on without sparks.

@@ -23,6 +23,9 @@ public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001
 
     public override void Setup() => Id = MotionDef.Pl0001.Damage_F;
 
+    float _downTimeLogged;
+    string? _downTimeLine;
+
     public override void Start()
     {
         ChangeMotion(Id, 0.2f);
@@ -34,7 +37,13 @@ public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001
         if (self.IsControl)
         {
             _downTime = GameParameter.Instance.GetLevelUp_RecoveryTimeValueWithNextLevel(false) + 1f;
-            Log.Info("个人倒地时间:" + _downTime.ToString(CultureInfo.InvariantCulture));
+            // The down time stays the same for a match's knock-downs: its line is written again, not built again.
+            if (_downTimeLine is null || _downTimeLogged != _downTime)
+            {
+                _downTimeLogged = _downTime;
+                _downTimeLine = "个人倒地时间:" + _downTime.ToString(CultureInfo.InvariantCulture);
+            }
+            Log.Info(_downTimeLine);
         }
         _gui = PlayUiManager.HasInstance ? PlayUiManager.Instance.RequestDamageDownTimerText(self, _downTime, Vector3.UnitY) : default;
     }

@@ -38,6 +38,20 @@ public class PlayerGrabHand : Component
     Collider? _collider;
     Collider? _otherCollider;
     WeldJoint? _joint;
+
+    // The weld of the last hold, switched off: a fight holds many times, and a new joint component per hold was
+    // garbage every time. It is set up for the new body before it is switched on, as a new one would be.
+    WeldJoint? _spareJoint;
+
+    WeldJoint HoldWith(RigidBody body)
+    {
+        var joint = _spareJoint.IsAlive() && !_spareJoint!.IsDestroyRequested ? _spareJoint : SceneObject.AddComponent<WeldJoint>();
+        _spareJoint = null;
+        joint.ConnectedBody = body;
+        joint.Anchor = Vector3.Zero;
+        joint.Enabled = true;
+        return joint;
+    }
     float _nextGrabTime;
 
     /// <summary>The hand holds something.</summary>
@@ -102,9 +116,7 @@ public class PlayerGrabHand : Component
         {
             // The weld keeps the pose the two bodies have when it is made: the head is put on the hand first.
             other.RagdollJointRoot!.Position += Transform.Position - head.Position;
-            _joint = SceneObject.AddComponent<WeldJoint>();
-            _joint.ConnectedBody = headBody;
-            _joint.Anchor = Vector3.Zero;
+            _joint = HoldWith(headBody);
         }
         if (_rigidbody is { } hand) hand.Mass *= _massMlp_Player;
         if (_selfRagdollRig is { } rig) rig.SolverIterations *= _solverIterationMlp;
@@ -137,9 +149,7 @@ public class PlayerGrabHand : Component
         {
             if (target.Rigidbody is { } weaponBody)
             {
-                _joint = SceneObject.AddComponent<WeldJoint>();
-                _joint.ConnectedBody = weaponBody;
-                _joint.Anchor = Vector3.Zero;
+                _joint = HoldWith(weaponBody);
             }
             if (_rigidbody is { } hand) hand.Mass *= _massMlp_Weapon;
             if (_selfRagdollRig is { } rig) rig.SolverIterations *= _solverIterationMlp;
@@ -263,9 +273,11 @@ public class PlayerGrabHand : Component
     {
         if (_joint.IsAlive())
         {
-            // Off at once so the next physics step no longer holds; the component itself goes at the frame's end.
+            // Off at once so the next physics step no longer holds; it waits on the hand, holding nothing, for the
+            // next hold.
             _joint!.Enabled = false;
-            SceneObject.Destroy(_joint);
+            _joint.ConnectedBody = null;
+            _spareJoint = _joint;
         }
         _joint = null;
         if (_rigidbody is { } hand) hand.Mass /= massFactor;
