@@ -21,8 +21,9 @@ public sealed class HitDamageObject : Component, ITeamId
 
     /// <summary>Attacks counted against this receiver that may not count again yet.</summary>
     /// <remarks>
-    /// Entries of attacks that never clear stay for the match: a five-minute fight leaves well over a hundred on a
-    /// fighter, so the list starts with room for that many rather than growing while the fight runs.
+    /// An entry leaves when it ages out or when its attack has ended (its volume gone or handed out again): an ended
+    /// attack's id never comes back, so an entry for it could only lengthen every later check. Entries of attacks that
+    /// never clear would otherwise pile up for the whole match.
     /// </remarks>
     public readonly List<HitDefine.DamageHistory> DamageHistoryList = new(HistoryRoom);
 
@@ -60,7 +61,7 @@ public sealed class HitDamageObject : Component, ITeamId
         for (var i = DamageHistoryList.Count - 1; i >= 0; i--)
         {
             var entry = DamageHistoryList[i];
-            if (_totalFrameCount - entry.HitFrame >= entry.HistoryClearFrame) DamageHistoryList.RemoveAt(i);
+            if (_totalFrameCount - entry.HitFrame >= entry.HistoryClearFrame || Ended(entry)) DamageHistoryList.RemoveAt(i);
         }
         ChackDamage();
     }
@@ -81,6 +82,7 @@ public sealed class HitDamageObject : Component, ITeamId
             DamageHistoryList.Add(new HitDefine.DamageHistory
             {
                 AttackId = attack.AttackId,
+                Attack = attack,
                 HitFrame = _totalFrameCount,
                 HistoryClearFrame = data.HistoryClearFrame < 0 ? int.MaxValue : data.HistoryClearFrame,
             });
@@ -101,6 +103,10 @@ public sealed class HitDamageObject : Component, ITeamId
             }
         }
     }
+
+    // The entry's attack is over: its volume is gone or no longer carries that id (parked or handed out again).
+    static bool Ended(in HitDefine.DamageHistory entry) =>
+        entry.Attack is { } attack && (!attack.IsAlive() || attack.AttackId != entry.AttackId);
 
     bool HasHistory(int attackId)
     {

@@ -7,6 +7,12 @@ public static partial class HitDefine
     {
         public int AttackId;
 
+        /// <summary>
+        /// The volume that carried the attack: once it is gone or carries another attack, the id is out of play for
+        /// good (ids are never handed out twice) and the entry can never match again.
+        /// </summary>
+        public HitAttackObject? Attack;
+
         /// <summary>The receiver's frame clock (1/60-s frames) at the hit.</summary>
         public float HitFrame;
 
