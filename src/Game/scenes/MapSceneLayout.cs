@@ -27,6 +27,8 @@ static class MapSceneLayout
         AddCharacterManager();
         // The countdowns of a fight's knock-downs are built here, hidden, not by the first knock-downs.
         BattleHudBuilder.Place(stage.GameCanvas).StockDownTimers(PlayUiManager.StockedDownTimers);
+        // The tween and fade managers come with the map, not with the fight's first pulse or fade.
+        _ = EasingManager.Instance;
         HitScenePieces.Place();
         SceneKit.AddEffectsAndSounds(BattleEffectStock.Rows, BattleEffectStock.PositionalSounds);
         var kit = new ArenaKit();

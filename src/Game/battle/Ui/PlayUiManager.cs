@@ -83,6 +83,7 @@ public sealed class PlayUiManager : SingletonComponent_Destroy<PlayUiManager>
         while (_idleDownTimers.Count < count)
         {
             if (Create<PlayUi_DamageDownTimer>(Template_DamageDownTimer, nameof(Template_DamageDownTimer)) is not { } timer) return;
+            timer.PreparePulse();
             ReturnDownTimer(timer);
         }
     }

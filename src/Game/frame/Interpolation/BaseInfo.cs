@@ -17,11 +17,22 @@ public abstract class BaseInfo
         Destroy = 1,
     }
 
-    protected BaseInfo(Easing.Type type, float sec)
+    protected BaseInfo(Easing.Type type, float sec) : this(type, sec, dormant: false) { }
+
+    /// <summary>
+    /// A <paramref name="dormant"/> tween is built finished and out of the manager's list, as if it had run and been
+    /// removed: its owner starts it with <see cref="Restart"/> when it is first needed.
+    /// </summary>
+    private protected BaseInfo(Easing.Type type, float sec, bool dormant)
     {
         Type = type;
         Sec = sec;
         _steps = new StepRoutine(this);
+        if (dormant)
+        {
+            IsRemoved = true;
+            return;
+        }
         Enumerator = _steps;
         EasingManager.Instance.InfoList.Add(this);
     }

@@ -12,15 +12,18 @@ namespace App;
 public sealed class EasingManager : SingletonComponent<EasingManager>
 {
     /// <summary>Every live tween, oldest first; a tween appends itself when constructed.</summary>
-    public List<BaseInfo> InfoList { get; set; } = [];
+    public List<BaseInfo> InfoList { get; set; } = new(InitialCapacity);
+
+    /// <summary>Room for the tweens a busy screen or fight has running at once, so the lists do not grow then.</summary>
+    const int InitialCapacity = 64;
 
     // The stepping pass works on this copy, so an update handler that starts or removes tweens cannot shift the
     // pass: tweens it starts are first stepped next frame, tweens it removes are skipped. Reused, so no frame allocates.
-    readonly List<BaseInfo> _stepping = [];
+    readonly List<BaseInfo> _stepping = new(InitialCapacity);
 
     public override void Initialize()
     {
-        InfoList = [];
+        InfoList = new List<BaseInfo>(InitialCapacity);
         FadeManager.Instance.EventBeforeChangeScene += DropAll;
     }
 

@@ -13,6 +13,9 @@ public abstract class TransformInfo : BaseInfo
         End = end;
     }
 
+    /// <summary>A finished tween outside the manager's list (see <see cref="BaseInfo(Easing.Type, float, bool)"/>).</summary>
+    private protected TransformInfo(Transform transform) : base(default, 0f, dormant: true) => Transform = transform;
+
     public Transform Transform { get; }
     public Vector3 Start { get; private set; }
     public Vector3 End { get; private set; }

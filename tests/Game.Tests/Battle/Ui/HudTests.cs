@@ -195,6 +195,44 @@ public sealed class HudTests : GameTest
         Assert.Equal(2, tweens[0].Count);
     }
 
+    // A countdown stocked with the HUD has its pulse tweens built already: its first pulse starts those and eases
+    // frame by frame as a countdown built at the knock-down does.
+    [Fact]
+    public void AStockedCountdownsFirstPulseStartsTheTweensBuiltWithItAndEasesAsABuiltOne()
+    {
+        Arena();
+        var user = Fighter(Vector3.Zero, isUser: true);
+        var bot = Fighter(new Vector3(2f, 0f, 0f), isUser: false);
+        _ = EasingManager.Instance;
+        _hud.StockDownTimers(1);
+        var stocked = new List<PlayUi_DamageDownTimer>();
+        _hud._root1!.SceneObject.CollectInChildren(stocked, includeInactive: true);
+        var (grow, shrink) = stocked[0].PulseTweens;
+        Assert.NotNull(grow);
+        Assert.NotNull(shrink);
+        Assert.DoesNotContain(grow, EasingManager.Instance.InfoList);
+        Host.Step(2);
+
+        var fromStock = _hud.RequestDamageDownTimerText(user, 2.5f, Vector3.UnitY).Widget!;
+        var built = _hud.RequestDamageDownTimerText(bot, 2.5f, Vector3.UnitY).Widget!;
+        Assert.Same(stocked[0], fromStock);
+        Assert.NotSame(fromStock, built);
+        var seen = new HashSet<App.Interpolation.BaseInfo>();
+        var (stockScales, builtScales) = (new List<Vector3>(), new List<Vector3>());
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Host.Step();
+            stockScales.Add(fromStock.Transform.LocalScale);
+            builtScales.Add(built.Transform.LocalScale);
+            foreach (var info in EasingManager.Instance.InfoList)
+                if (info.TargetObject == fromStock.SceneObject) seen.Add(info);
+        }
+
+        Assert.Equal(builtScales, stockScales);
+        Assert.Contains(stockScales, s => s != Vector3.One);
+        Assert.Equal(new HashSet<App.Interpolation.BaseInfo> { grow!, shrink! }, seen);
+    }
+
     public static TheoryData<string, Action<PlayUiManager, DownTimerRef>> DownTimerEnds => new()
     {
         { "ran out", (_, _) => { } },
