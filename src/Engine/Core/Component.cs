@@ -159,6 +159,13 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator body, Routine? released) => Runtime.Current.Routines.Start(this, body, released);
 
+    /// <summary>
+    /// A routine of this component built ahead, finished and released, for a later
+    /// <see cref="StartRoutine(IEnumerator, Routine)"/> to start in: an owner that knows it will need a few makes them
+    /// while it sets up rather than in the frame it first needs one.
+    /// </summary>
+    public Routine ReserveRoutine() => Routine.Released(this);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Runtime.Current.Routines.StopAll(this);

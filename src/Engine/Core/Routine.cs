@@ -18,6 +18,25 @@ public sealed class Routine
         _stack.Push(body);
     }
 
+    /// <summary>
+    /// A routine that is finished and let go already, with room for its body: built ahead by an owner that starts it
+    /// later with <see cref="Component.StartRoutine(IEnumerator, Routine)"/>, so that first start makes nothing.
+    /// </summary>
+    internal static Routine Released(Component owner)
+    {
+        var routine = new Routine(owner, EmptyBody.Instance) { IsFinished = true };
+        routine._stack.Clear();
+        return routine;
+    }
+
+    sealed class EmptyBody : IEnumerator
+    {
+        public static readonly EmptyBody Instance = new();
+        public object? Current => null;
+        public bool MoveNext() => false;
+        public void Reset() { }
+    }
+
     public Component Owner { get; private set; }
     public bool IsFinished { get; private set; }
 

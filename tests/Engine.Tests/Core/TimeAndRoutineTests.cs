@@ -242,4 +242,23 @@ public sealed class TimeAndRoutineTests : IDisposable
         Assert.True(again.IsReleased);
         Assert.True(other.IsReleased);
     }
+
+    [Fact]
+    public void A_reserved_routine_waits_released_and_runs_its_first_body_as_a_new_routine_would()
+    {
+        var runner = new SceneObject("runner").AddComponent<Runner>();
+        var heard = new List<string>();
+        var reserved = runner.ReserveRoutine();
+        Assert.True(reserved.IsReleased);
+        _host.Step();
+        Assert.Empty(heard);
+
+        var started = runner.StartRoutine(Note(heard, "a", 3), reserved);
+        var fresh = runner.StartRoutine(Note(heard, "b", 3));
+        _host.Step(3);
+
+        Assert.Same(reserved, started);
+        Assert.Equal(["a0", "b0", "a1", "b1", "a2", "b2"], heard);
+        Assert.True(started.IsReleased && fresh.IsReleased);
+    }
 }

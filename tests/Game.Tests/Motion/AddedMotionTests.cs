@@ -258,6 +258,29 @@ public sealed class AddedMotionTests : IDisposable
         Assert.Equal(PunchTrace.Recorded.Split('\n'), trace.Split('\n'));
     }
 
+    // The ramps and their routines come with the controller's start: quick punches over one another take those.
+    [Fact]
+    public void The_first_quick_punches_ramp_on_what_the_controller_built_at_start()
+    {
+        var rig = PunchRig();
+        _host.Step();
+        rig.Controller.ChangeMotion(MotionRig.Hold45, 0f);
+        _host.Step();
+        Assert.Equal(MotionController.ReservedRamps, rig.Controller.RampCount);
+
+        rig.Controller.PlayAddMotion(MotionRig.Add30, 0.1f);
+        _host.Step(3);
+        rig.Controller.PlayAddMotion(MotionRig.Add30, 0.1f);
+        _host.Step(21);
+        rig.Controller.PlayAddMotion(Add60, 0.1f);
+        _host.Step(3);
+        rig.Controller.PlayAddMotion(MotionRig.Add30, 0.1f);
+        _host.Step(40);
+
+        Assert.Equal(MotionController.ReservedRamps, rig.Controller.RampCount);
+        Assert.False(rig.Controller.IsAdditivePlay);
+    }
+
     [Fact]
     public void Punches_once_warm_make_no_garbage_and_keep_one_clip_node_per_clip()
     {

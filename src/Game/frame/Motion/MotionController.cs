@@ -45,7 +45,16 @@ public partial class MotionController : Animator
     // ramps with their routines. A watcher reads whatever node the input holds, so a node put back on it serves
     // every watcher as a new one would.
     readonly Dictionary<AnimationClip, ClipNode> _addClipNodes = new(ReferenceEqualityComparer.Instance);
-    readonly List<WeightRamp> _ramps = [];
+    readonly List<WeightRamp> _ramps = new(ReservedRamps * 2);
+
+    /// <summary>
+    /// Ramps built with their routines when the controller starts: a ramp cut by the next punch is only free again
+    /// after the routine phase, so quick punches have about three out at once.
+    /// </summary>
+    internal const int ReservedRamps = 3;
+
+    /// <summary>Ramps the controller has made so far (tests read it).</summary>
+    internal int RampCount => _ramps.Count;
 
     /// <summary>Serial of the routine the controller holds (0 for none), counted up per routine started.</summary>
     int _heldRoutine;
@@ -127,6 +136,7 @@ public partial class MotionController : Animator
         Graph.Output = mixer;
         mixer.Connect(BaseLayerIndex, Graph.RootNode, 1f);
         _layerMixerNode = mixer;
+        while (_ramps.Count < ReservedRamps) _ramps.Add(new WeightRamp(this) { Routine = ReserveRoutine() });
     }
 
     protected override void OnFrame()

@@ -51,6 +51,8 @@ public class SkinInfo : Component
 
     protected override void OnStarted()
     {
+        // The stun stars come and go on the anchor all match: room for them is made now, not at the first knock-down.
+        StunVfxTransform?.ReserveChildren(1);
         if (PhysicMaterial is { } material)
             foreach (var collider in GetComponentsInChildren<Collider>(true)) collider.Material = material;
         _ragdollRig = GetComponentInChildren<Puppet>(true);
