@@ -20,6 +20,23 @@ public sealed class StageControllerTests : GameTest
         Assert.False(stage.GameCanvas!.ActiveSelf);
     }
 
+    // What a fight's first pulses and fades need is there once the map is loaded, before its first frame: made by
+    // the first pulse, the tween manager would first step a frame late and grow its lists in the fight.
+    [Theory]
+    [InlineData("Map1Scene")]
+    [InlineData("Map4Scene")]
+    public void A_map_comes_with_its_tween_and_fade_managers_and_countdowns_ready_to_pulse(string map)
+    {
+        LoadNow(map);
+
+        Assert.True(EasingManager.HasInstance);
+        Assert.True(FadeManager.HasInstance);
+        var stocked = new List<PlayUi_DamageDownTimer>();
+        PlayUiManager.Instance._root1!.SceneObject.CollectInChildren(stocked, includeInactive: true);
+        Assert.Equal(PlayUiManager.StockedDownTimers, stocked.Count);
+        Assert.All(stocked, t => Assert.True(t.PulseTweens is ({ }, { })));
+    }
+
     [Fact]
     public void Title_entry_sets_the_match_up_once_though_map_and_stage_both_ask_for_it()
     {
