@@ -13,4 +13,12 @@ if (args.Length > 0 && args[0] == "trace")
     Benchmarks.MatchTraceReport.Run(args.Length > 1 && int.TryParse(args[1], out var traced) ? traced : 5, args.Contains("cpu"));
     return;
 }
+// "steps seed out [detail frame]" writes a per-frame hash of every body of that seed's match; "steps diff a b" compares two.
+if (args.Length > 2 && args[0] == "steps")
+{
+    if (args[1] == "diff") Benchmarks.MatchStepHashReport.Diff(args[2], args[3]);
+    else Benchmarks.MatchStepHashReport.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args[2],
+        args.Length > 4 && args[3] == "detail" ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : -1);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Benchmarks.SceneFrameBenchmark).Assembly).Run(args);

@@ -428,6 +428,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         var motion = rb.IsEffectivelyKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jitter.AffectedByGravity = rb.UseGravity;
         jitter.EnableCcd = rb.ContinuousCollision;
+        jitter.DeactivationThreshold = (rb.SleepSpin, rb.SleepSpeed);
+        jitter.DeactivationTime = TimeSpan.FromSeconds(rb.SleepDelay);
         if (jitter.MotionType != motion)
         {
             jitter.MotionType = motion;

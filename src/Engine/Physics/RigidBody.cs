@@ -15,9 +15,15 @@ public sealed class RigidBody : Component
     bool _useGravity = true;
     bool _isKinematic;
     bool _continuous;
+    // Jitter2's own defaults: about 0.316 units/s and rad/s, one second.
+    float _sleepSpeed = DefaultSleepSpeed;
+    float _sleepSpin = DefaultSleepSpeed;
+    float _sleepDelay = 1f;
     Vector3 _velocity;
     Vector3 _angularVelocity;
     internal RigidBodyLink Link = new();
+
+    public const float DefaultSleepSpeed = 0.316f;
 
     /// <summary>Mass in kilograms (above zero); inertia follows the colliders' shapes.</summary>
     public float Mass
@@ -55,6 +61,44 @@ public sealed class RigidBody : Component
             _isKinematic = value;
             Link.World?.OnBodySettingsChanged(this);
         }
+    }
+
+    /// <summary>
+    /// Sleep: once this body and everything it touches or is joined to stay under their still speeds for their sleep
+    /// delays, the group stops being simulated until something wakes it (a hit, a push, a velocity or force, a move by
+    /// script). <see cref="SleepSpeed"/> is in units per second, <see cref="SleepSpin"/> in radians per second,
+    /// <see cref="SleepDelay"/> in seconds; negative or non-finite values are refused.
+    /// </summary>
+    public float SleepSpeed
+    {
+        get => _sleepSpeed;
+        set => SetSleep(ref _sleepSpeed, value, nameof(SleepSpeed));
+    }
+
+    /// <inheritdoc cref="SleepSpeed"/>
+    public float SleepSpin
+    {
+        get => _sleepSpin;
+        set => SetSleep(ref _sleepSpin, value, nameof(SleepSpin));
+    }
+
+    /// <inheritdoc cref="SleepSpeed"/>
+    public float SleepDelay
+    {
+        get => _sleepDelay;
+        set => SetSleep(ref _sleepDelay, value, nameof(SleepDelay));
+    }
+
+    void SetSleep(ref float field, float value, string name)
+    {
+        if (!float.IsFinite(value) || value < 0f)
+        {
+            Log.Warning($"RigidBody on '{SceneObject.Name}': {name} {value} refused; it stays {field}.");
+            return;
+        }
+        if (field == value) return;
+        field = value;
+        Link.World?.OnBodySettingsChanged(this);
     }
 
     /// <summary>Speculative contacts, so a fast body does not pass through thin colliders within one step.</summary>

@@ -202,6 +202,38 @@ public sealed class RigidBodyTests : IDisposable
         Assert.Equal(2, _scene.Host.LogSink.Entries.Count(e => e.Message.Contains("mass")));
     }
 
+    public static TheoryData<float, float, float, bool> SleepCases => new()
+    {
+        // Still spin, sleep delay (0: the usual ones), seconds of slow turning at 0.6 rad/s, asleep after them.
+        { 0f, 0f, 2f, false },
+        { 1f, 0.5f, 0.3f, false },
+        { 1f, 0.5f, 0.8f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SleepCases))]
+    public void A_body_sleeps_once_under_its_still_spin_for_its_delay(float spin, float delay, float seconds, bool asleep)
+    {
+        var body = _scene.Ball("ball", new Vector3(0f, 5f, 0f));
+        body.UseGravity = false;
+        if (spin > 0f) body.SleepSpin = spin;
+        if (delay > 0f) body.SleepDelay = delay;
+        body.AngularVelocity = new Vector3(0f, 0.6f, 0f);
+        _scene.StepSeconds(seconds);
+        Assert.Equal(asleep, !body.Link.Body!.Jitter.IsActive);
+    }
+
+    [Fact]
+    public void Invalid_sleep_settings_are_refused_with_a_log_line()
+    {
+        var body = _scene.Ball("ball", Vector3.Zero);
+        body.SleepSpeed = -1f;
+        body.SleepSpin = float.NaN;
+        body.SleepDelay = float.PositiveInfinity;
+        Assert.Equal((RigidBody.DefaultSleepSpeed, RigidBody.DefaultSleepSpeed, 1f), (body.SleepSpeed, body.SleepSpin, body.SleepDelay));
+        Assert.Equal(3, _scene.Host.LogSink.Entries.Count(e => e.Message.Contains("refused")));
+    }
+
     [Fact]
     public void A_body_parented_under_another_after_both_joined_is_written_back_after_its_parent()
     {

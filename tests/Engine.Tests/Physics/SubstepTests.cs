@@ -100,6 +100,38 @@ public sealed class SubstepTests : IDisposable
         Assert.False(rig.IsLimpAndFlying);
     }
 
+    public static TheoryData<string> Wakers => ["a ball rolled into it", "a push on a hand", "a grab by another fighter's hand"];
+
+    [Theory]
+    [MemberData(nameof(Wakers))]
+    public void Dropped_limp_rig_sleeps_soon_and_wakes_when_hit(string waker)
+    {
+        // A downed fighter lies a few seconds: its rig must be asleep well within that, and still answer a hit.
+        _scene.Ground();
+        var rig = Fighter("limp", new Vector3(0f, 1f, 0f));
+        rig.State = PuppetState.Limp;
+        _scene.StepSeconds(3.5f);
+        Assert.Equal(0, AwakeBones(rig));
+        var hips = rig.Muscles[0].Body.Transform.Position;
+
+        if (waker.StartsWith("a ball"))
+        {
+            var ball = _scene.Ball("ball", hips + new Vector3(-1.5f, 0.3f, 0f), radius: 0.2f, mass: 5f);
+            ball.Velocity = new Vector3(6f, 0f, 0f);
+        }
+        else if (waker.StartsWith("a push")) Hand(rig).AddForce(new Vector3(0f, 3f, 0f), ForceMode.VelocityChange);
+        else
+        {
+            var holder = Fighter("holder", new Vector3(hips.X, 0f, hips.Z + 1.5f));
+            var weld = rig.Muscles[0].Body.SceneObject.AddComponent<WeldJoint>();
+            weld.ConnectedBody = Hand(holder);
+        }
+        _scene.Step(15);
+
+        Assert.Equal(rig.Muscles.Count, AwakeBones(rig));
+        Assert.True(Vector3.Distance(hips, rig.Muscles[0].Body.Transform.Position) > 1e-3f || Hand(rig).Velocity != Vector3.Zero);
+    }
+
     static int AwakeBones(Puppet rig)
     {
         var awake = 0;
