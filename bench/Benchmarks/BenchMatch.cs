@@ -21,7 +21,7 @@ internal static class BenchMatch
     public static (TestHost Host, WholeMatch Match) Begin(int seed)
     {
         var host = new TestHost(seed);
-        Log.SetSinks();
+        Log.SetSinks(ErrorCountSink.Instance);
         Rand.Source = new ScriptedRandom(seed);
         GameClock.Source = new ManualClock(new DateTime(2025, 3, 10, 12, 0, 0));
         GameEntry.RegisterScenes(host.Runtime);

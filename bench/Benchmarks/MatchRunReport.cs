@@ -68,6 +68,10 @@ public static class MatchRunReport
             warm.SteadyFrames == 0 ? 0 : warm.SteadyWall * 1e6 / warm.SteadyFrames, warm.SteadyFrames));
         Console.WriteLine(string.Format(text, "steady allocation (all matches): {0:0.0} B/frame, {1} of {2} frames allocated, worst {3} B",
             all.SteadyFrames == 0 ? 0 : (double)all.SteadyBytes / all.SteadyFrames, all.AllocatingFrames, all.SteadyFrames, all.WorstFrame));
+        var errors = ErrorCountSink.Instance;
+        Console.WriteLine(errors.Errors == 0
+            ? "error lines: none"
+            : string.Format(text, "error lines: {0} (the matches do not count as clean runs); the first: {1}", errors.Errors, errors.First));
         Console.WriteLine(string.Format(text, "garbage collections: {0} (gen 2: {1}), paused {2:0.00} s",
             GC.CollectionCount(0) - gcBefore, GC.CollectionCount(2), (GC.GetTotalPauseDuration() - pauseBefore).TotalSeconds));
         if (types is null) return;

@@ -43,13 +43,7 @@ public sealed class KinematicStepTests : IDisposable
                 break;
         }
         var crate = _scene.DynamicBox("crate", new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
-        _scene.StepSeconds(0.5f);
-
-        for (var i = 0; i < 50; i++)
-        {
-            platform.Transform.Position += new Vector3(0.02f, 0f, 0f);
-            _scene.Step();
-        }
+        _scene.MovePlatformUnderLoad(platform);
 
         Assert.True(crate.Transform.Position.X > 0.6f, $"carried along to {crate.Transform.Position}");
         Assert.Equal(0.5f, crate.Transform.Position.Y, 0.03f);

@@ -22,14 +22,7 @@ public sealed class PairRuleChangeTests : IDisposable
     public void A_pair_kept_apart_touches_once_the_rule_lets_it(string rule)
     {
         // A weightless ball is kept apart from a kinematic block, then put 0.1 deep into it: the two meet under the rule.
-        var rock = _scene.DynamicBox("rock", Vector3.Zero, Vector3.One);
-        rock.IsKinematic = true;
-        rock.SceneObject.Layer = 7;
-        var ball = _scene.Ball("ball", new Vector3(0f, 5f, 0f), layer: 8);
-        ball.UseGravity = false;
-        var sphere = ball.SceneObject.GetComponent<SphereCollider>()!;
-        var rockBox = rock.SceneObject.GetComponent<BoxCollider>()!;
-        var log = ball.SceneObject.AddComponent<PhysicsRecorder>();
+        var (rock, ball, sphere, rockBox, log) = RockAndBall(ballHeight: 5f);
         _scene.Step();
 
         ball.Transform.Position = new Vector3(0f, 0.9f, 0f);
@@ -62,6 +55,7 @@ public sealed class PairRuleChangeTests : IDisposable
         Assert.Equal(1, log.Count("contact-begin"));
         Assert.True(ball.Transform.Position.Y > 0.95f, $"pushed out of the block, at {ball.Transform.Position}");
     }
+
     [Theory]
     [MemberData(nameof(Rules))]
     public void A_pair_the_rule_stops_is_dropped_at_once_though_the_shapes_stay_inside_each_other(string rule)
@@ -69,14 +63,7 @@ public sealed class PairRuleChangeTests : IDisposable
         // The ball rests 0.1 deep in the block and touches it; the rule then keeps them apart. The broad phase must
         // forget the pair at once rather than hand it to the narrow phase, to be turned down, every step while the
         // two stay where they are.
-        var rock = _scene.DynamicBox("rock", Vector3.Zero, Vector3.One);
-        rock.IsKinematic = true;
-        rock.SceneObject.Layer = 7;
-        var ball = _scene.Ball("ball", new Vector3(0f, 0.9f, 0f), layer: 8);
-        ball.UseGravity = false;
-        var sphere = ball.SceneObject.GetComponent<SphereCollider>()!;
-        var rockBox = rock.SceneObject.GetComponent<BoxCollider>()!;
-        var log = ball.SceneObject.AddComponent<PhysicsRecorder>();
+        var (rock, ball, sphere, rockBox, log) = RockAndBall(ballHeight: 0.9f);
         _scene.World.Matrix.Set(7, 9, false);
         _scene.Step();
         Assert.Equal(1, log.Count("contact-begin"));
@@ -95,6 +82,18 @@ public sealed class PairRuleChangeTests : IDisposable
 
         Assert.Equal(0, PotentialPairs);
         Assert.Equal(y, ball.Transform.Position.Y, 1e-4f);
+    }
+
+    /// <summary>A kinematic unit block on layer 7 at the origin and a weightless ball on layer 8 above it, recorded.</summary>
+    (RigidBody Rock, RigidBody Ball, SphereCollider Sphere, BoxCollider RockBox, PhysicsRecorder Log) RockAndBall(float ballHeight)
+    {
+        var rock = _scene.DynamicBox("rock", Vector3.Zero, Vector3.One);
+        rock.IsKinematic = true;
+        rock.SceneObject.Layer = 7;
+        var ball = _scene.Ball("ball", new Vector3(0f, ballHeight, 0f), layer: 8);
+        ball.UseGravity = false;
+        return (rock, ball, ball.SceneObject.GetComponent<SphereCollider>()!, rock.SceneObject.GetComponent<BoxCollider>()!,
+            ball.SceneObject.AddComponent<PhysicsRecorder>());
     }
 
     /// <summary>The pairs the broad phase holds as potential collisions (here only ever the ball and the block).</summary>

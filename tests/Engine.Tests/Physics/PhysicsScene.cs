@@ -69,5 +69,19 @@ public sealed class PhysicsScene : IDisposable
         return mover;
     }
 
+    /// <summary>
+    /// Lets what was put on a kinematic platform settle for half a second, then moves the platform 1 m along x by
+    /// script, 0.02 m a step (a carried crate ends near x = 1, a left-behind one near 0).
+    /// </summary>
+    public void MovePlatformUnderLoad(RigidBody platform)
+    {
+        StepSeconds(0.5f);
+        for (var i = 0; i < 50; i++)
+        {
+            platform.Transform.Position += new Vector3(0.02f, 0f, 0f);
+            Step();
+        }
+    }
+
     public void Dispose() => Host.Dispose();
 }

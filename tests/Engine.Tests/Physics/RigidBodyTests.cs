@@ -66,13 +66,7 @@ public sealed class RigidBodyTests : IDisposable
         platform.IsKinematic = true;
         var crate = _scene.DynamicBox("crate", new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
         var log = crate.SceneObject.AddComponent<PhysicsRecorder>();
-        _scene.StepSeconds(0.5f);
-
-        for (var i = 0; i < 50; i++)
-        {
-            platform.Transform.Position += new Vector3(0.02f, 0f, 0f);
-            _scene.Step();
-        }
+        _scene.MovePlatformUnderLoad(platform);
 
         // Friction carries the crate along (a teleporting platform would slide away under it).
         Assert.True(crate.Transform.Position.X > 0.6f, $"carried along to {crate.Transform.Position}");
