@@ -21,6 +21,9 @@ public sealed class Transform
     // it as it was, so only the product with the parent's world matrix is taken again.
     Matrix4x4 _localMatrix;
     bool _localMatrixValid;
+    // Physics writes each bone back against its parent's inverse: one inversion per parent and pose, not per child.
+    Matrix4x4 _worldInverse;
+    bool _worldInverseValid;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -118,7 +121,31 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            UpdateWorld();
+            if (!_worldInverseValid)
+            {
+                _worldInverse = Matrix4x4.Invert(_world, out var inv) ? inv : Matrix4x4.Identity;
+                _worldInverseValid = true;
+            }
+            return _worldInverse;
+        }
+    }
+
+    /// <summary>
+    /// The world position and rotation in one read: <see cref="Position"/> and <see cref="Rotation"/> as they stand,
+    /// with the world pose brought up to date once and no copy of the whole matrix (physics reads every moved bone's
+    /// pose this way before each step and query).
+    /// </summary>
+    internal void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        UpdateWorld();
+        position = _world.Translation;
+        rotation = _worldRotation;
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
@@ -318,21 +345,39 @@ public sealed class Transform
         if (!_worldDirty) return;
         if (!_localMatrixValid)
         {
-            _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                           Matrix4x4.CreateTranslation(_localPosition);
+            _localMatrix = LocalMatrix(_localPosition, _localRotation, _localScale);
             _localMatrixValid = true;
         }
-        var local = _localMatrix;
-        if (Parent is null)
+        var parent = Parent;
+        if (parent is null)
         {
-            _world = local;
+            _world = _localMatrix;
             _worldRotation = _localRotation;
         }
         else
         {
-            _world = local * Parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            // The parent's cached pose is read in place once it is up to date: a bone under a moved fighter would
+            // otherwise copy the parent's whole matrix and check it twice.
+            parent.UpdateWorld();
+            _world = _localMatrix * parent._world;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
         }
+        _worldInverseValid = false;
         _worldDirty = false;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, written out: the rows of the rotation matrix scaled and the translation
+    /// below them, which is what the two matrix products give (every other term they add is an exact zero) without
+    /// their cost.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
+        return m;
     }
 }

@@ -105,9 +105,8 @@ internal sealed class PhysicsBody
 
     public void TargetPose(out Vector3 position, out Quaternion rotation)
     {
-        var t = Object.Transform;
-        rotation = t.Rotation;
-        position = t.Position + Vector3.Transform(CenterOfMass, rotation);
+        Object.Transform.GetWorldPose(out position, out rotation);
+        position += Vector3.Transform(CenterOfMass, rotation);
     }
 
     /// <summary>
