@@ -16,6 +16,9 @@ public sealed class Transform
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _world = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
+    // Kept with the world pose: physics checks every moved body's scale before each query, and a bone's would walk
+    // up the whole rig each time.
+    Vector3 _lossyScale = Vector3.One;
     bool _worldDirty = true;
     // The local matrix only changes with the local pose; a move of an ancestor (a fighter carrying its bones) leaves
     // it as it was, so only the product with the parent's world matrix is taken again.
@@ -100,7 +103,14 @@ public sealed class Transform
     }
 
     /// <summary>Scale in world space, ignoring rotation shear.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            UpdateWorld();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -353,6 +363,7 @@ public sealed class Transform
         {
             _world = _localMatrix;
             _worldRotation = _localRotation;
+            _lossyScale = _localScale;
         }
         else
         {
@@ -361,6 +372,7 @@ public sealed class Transform
             parent.UpdateWorld();
             _world = _localMatrix * parent._world;
             _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            _lossyScale = parent._lossyScale * _localScale;
         }
         _worldInverseValid = false;
         _worldDirty = false;

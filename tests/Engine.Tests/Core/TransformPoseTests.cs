@@ -83,6 +83,7 @@ public sealed class TransformPoseTests : IDisposable
         { "parent moved", t => t.Parent!.Position += new Vector3(0.5f, 0f, -0.25f) },
         { "parent turned", t => t.Parent!.Rotate(new Vector3(0f, 30f, 10f)) },
         { "parent scaled", t => t.Parent!.LocalScale = new Vector3(2f, 1f, 0.5f) },
+        { "grandparent scaled", t => t.Parent!.Parent!.LocalScale = new Vector3(0.5f, 3f, 1f) },
         { "grandparent moved", t => t.Parent!.Parent!.SetPositionAndRotation(new Vector3(3f, 1f, 0f), Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f)) },
         { "parent re-parented", t => t.Parent!.SetParent(null, worldPositionStays: false) },
     };
@@ -90,7 +91,7 @@ public sealed class TransformPoseTests : IDisposable
     /// <summary>
     /// A world pose set on a child goes in against its parent's inverse, which is kept between reads: a move of the
     /// parent (or above) must not leave the child placed by the old one. The pose read in one go must be the one
-    /// read part by part.
+    /// read part by part, and the world scale kept with it must follow too.
     /// </summary>
     [Theory]
     [MemberData(nameof(AncestorMoves))]
@@ -116,6 +117,9 @@ public sealed class TransformPoseTests : IDisposable
             child.GetWorldPose(out var position, out var rotation);
             Assert.Equal(child.Position, position);
             Assert.Equal(child.Rotation, rotation);
+            var scale = Vector3.One;
+            for (var t = child; t is not null; t = t.Parent) scale = t.LocalScale * scale;
+            Assert.Equal(scale, child.LossyScale);
             target += new Vector3(0.3f, 0.1f, -0.2f);
         }
     }
