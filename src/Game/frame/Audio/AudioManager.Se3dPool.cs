@@ -29,7 +29,7 @@ public sealed partial class AudioManager
         if (_containers.Length > (int)AudioDefine.Type.Se3d)
         {
             foreach (var key in _containers[(int)AudioDefine.Type.Se3d].Keys)
-                if (!_se3dNames.ContainsKey(key)) _se3dNames[key] = "Se3d(" + key + ")";
+                Se3dName(key);
         }
         count = Math.Min(count, MaxIdleSe3d);
         while (_idleSe3d.Count < count) PutAway(new Se3d(new SceneObject("Se3d").AddComponent<AudioSource>(), StockRow));
@@ -38,9 +38,16 @@ public sealed partial class AudioManager
     // What a stocked object plays until it is taken (nothing: it is put away at once, and taking it sets the row).
     static readonly AudioDefine.Data StockRow = new();
 
-    Se3d TakeSe3d(string key, AudioDefine.Data row)
+    // The object name of a row's positional sound, made once per row.
+    string Se3dName(string key)
     {
         if (!_se3dNames.TryGetValue(key, out var name)) _se3dNames[key] = name = "Se3d(" + key + ")";
+        return name;
+    }
+
+    Se3d TakeSe3d(string key, AudioDefine.Data row)
+    {
+        var name = Se3dName(key);
         while (_idleSe3d.Count > 0)
         {
             var entry = _idleSe3d.Pop();

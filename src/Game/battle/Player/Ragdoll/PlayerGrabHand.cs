@@ -42,16 +42,6 @@ public class PlayerGrabHand : Component
     // The weld of the last hold, switched off: a fight holds many times, and a new joint component per hold was
     // garbage every time. It is set up for the new body before it is switched on, as a new one would be.
     WeldJoint? _spareJoint;
-
-    WeldJoint HoldWith(RigidBody body)
-    {
-        var joint = _spareJoint.IsAlive() && !_spareJoint!.IsDestroyRequested ? _spareJoint : SceneObject.AddComponent<WeldJoint>();
-        _spareJoint = null;
-        joint.ConnectedBody = body;
-        joint.Anchor = Vector3.Zero;
-        joint.Enabled = true;
-        return joint;
-    }
     float _nextGrabTime;
 
     /// <summary>The hand holds something.</summary>
@@ -66,6 +56,17 @@ public class PlayerGrabHand : Component
     public PlayerBase? OtherPlayer => _otherPlayer;
 
     protected override void OnStarted() => FindParts();
+
+    // A weld to the body, the last hold's when the hand kept one, set up as a new one would be.
+    WeldJoint HoldWith(RigidBody body)
+    {
+        var joint = _spareJoint.IsAlive() && !_spareJoint!.IsDestroyRequested ? _spareJoint : SceneObject.AddComponent<WeldJoint>();
+        _spareJoint = null;
+        joint.ConnectedBody = body;
+        joint.Anchor = Vector3.Zero;
+        joint.Enabled = true;
+        return joint;
+    }
 
     void FindParts()
     {

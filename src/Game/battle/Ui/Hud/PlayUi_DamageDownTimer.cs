@@ -80,13 +80,13 @@ public sealed class PlayUi_DamageDownTimer : PlayUiBase
     ScaleInfo? _grow;
     ScaleInfo? _shrink;
 
+    /// <summary>The pulse's two tweens, once built (tests read them).</summary>
+    internal (ScaleInfo? Grow, ScaleInfo? Shrink) PulseTweens => (_grow, _shrink);
+
     /// <summary>
     /// Builds the pulse's tweens finished and idle, so the first pulse of a countdown stocked with the HUD only starts
     /// them again.
     /// </summary>
-    /// <summary>The pulse's two tweens, once built (tests read them).</summary>
-    internal (ScaleInfo? Grow, ScaleInfo? Shrink) PulseTweens => (_grow, _shrink);
-
     internal void PreparePulse()
     {
         _grow ??= ScaleInfo.Dormant(Transform);
