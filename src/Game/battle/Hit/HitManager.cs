@@ -94,11 +94,14 @@ public sealed partial class HitManager : SingletonComponent_Destroy<HitManager>
         return attack;
     }
 
+    // The volume's own shape, or a new one for a failed request: it still answers the shape it asked for (the error
+    // path may allocate).
+    static T ShapeOf<T>(HitAttackObject? attack) where T : class, new() => attack?.Shape as T ?? new T();
+
     public HitDefine.ShapeInfo RequestSphere(SceneObject? owner, string key, int teamId, Vector3 pos, float radius, Transform? parent)
     {
         var attack = RequestCheck(owner, key, HitDefine.ShapeType.Sphere, teamId, parent);
-        // A failed request still answers the shape it asked for (the error path may allocate).
-        var shape = attack?.Shape as HitDefine.SphereShape ?? new HitDefine.SphereShape();
+        var shape = ShapeOf<HitDefine.SphereShape>(attack);
         shape.Pos = pos;
         shape.Radius = radius;
         return new HitDefine.ShapeInfo(attack, shape);
@@ -109,8 +112,7 @@ public sealed partial class HitManager : SingletonComponent_Destroy<HitManager>
         Transform? parent)
     {
         var attack = RequestCheck(owner, key, HitDefine.ShapeType.ContinuousSphere, teamId, parent);
-        // A failed request still answers the shape it asked for (the error path may allocate).
-        var shape = attack?.Shape as HitDefine.ContinuousSphereShape ?? new HitDefine.ContinuousSphereShape();
+        var shape = ShapeOf<HitDefine.ContinuousSphereShape>(attack);
         shape.Pos = localPos;
         shape.Radius = radius;
         return new HitDefine.ShapeInfo(attack, shape);
@@ -120,8 +122,7 @@ public sealed partial class HitManager : SingletonComponent_Destroy<HitManager>
         Transform? parent)
     {
         var attack = RequestCheck(owner, key, HitDefine.ShapeType.Capsule, teamId, parent);
-        // A failed request still answers the shape it asked for (the error path may allocate).
-        var shape = attack?.Shape as HitDefine.CapsuleShape ?? new HitDefine.CapsuleShape();
+        var shape = ShapeOf<HitDefine.CapsuleShape>(attack);
         shape.Pos1 = pos1;
         shape.Pos2 = pos2;
         shape.Radius = radius;
@@ -132,8 +133,7 @@ public sealed partial class HitManager : SingletonComponent_Destroy<HitManager>
         Transform? parent)
     {
         var attack = RequestCheck(owner, key, HitDefine.ShapeType.Box, teamId, parent);
-        // A failed request still answers the shape it asked for (the error path may allocate).
-        var shape = attack?.Shape as HitDefine.BoxShape ?? new HitDefine.BoxShape();
+        var shape = ShapeOf<HitDefine.BoxShape>(attack);
         shape.Pos = pos;
         shape.Size = scale;
         shape.Rot = rot;
