@@ -218,7 +218,7 @@ public sealed partial class PhysicsWorld
 
     void BeginQuery(int layerMask, bool includeTriggers, Collider? ignoring, bool sync = true)
     {
-        if (sync) SyncTransforms();
+        if (sync) SyncTransformsOn(layerMask);
         _queryMask = layerMask;
         _queryTriggers = includeTriggers;
         _queryIgnoring = ignoring;

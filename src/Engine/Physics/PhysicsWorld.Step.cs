@@ -85,21 +85,58 @@ public sealed partial class PhysicsWorld
             if (!body.Moved) continue;
             left--;
             if (mover is not null && !MayTouch(mover, body)) continue;
-            ClearMoved(body);
-            if (body.HasChildColliders) RefitMovedChildColliders(body);
-            var transform = body.Object.Transform;
-            var version = transform.PoseVersion;
-            if (version == body.SyncedVersion) continue;
-            if (transform.LossyScale != body.FitScale)
-            {
-                foreach (var c in body.Colliders) FitCollider(body, c);
-                FinishBodyShape(body);
-                continue;
-            }
-            body.SyncedVersion = version;
-            if (deferKinematic && body.IsKinematic) body.PendingTeleport = true;
-            else body.TeleportToTransform(refreshBounds);
+            SyncMoved(body, refreshBounds, deferKinematic);
         }
+    }
+
+    void SyncMoved(PhysicsBody body, bool refreshBounds, bool deferKinematic)
+    {
+        ClearMoved(body);
+        if (body.HasChildColliders) RefitMovedChildColliders(body);
+        var transform = body.Object.Transform;
+        var version = transform.PoseVersion;
+        if (version == body.SyncedVersion) return;
+        if (transform.LossyScale != body.FitScale)
+        {
+            foreach (var c in body.Colliders) FitCollider(body, c);
+            FinishBodyShape(body);
+            return;
+        }
+        body.SyncedVersion = version;
+        if (deferKinematic && body.IsKinematic) body.PendingTeleport = true;
+        else body.TeleportToTransform(refreshBounds);
+    }
+
+    /// <summary>
+    /// Brings up the moved bodies a query on <paramref name="layerMask"/> can see. A fighter's ground ray or damage
+    /// check asks for one or two layers; the bones its rig carried since the last step stand on others and stay
+    /// marked, for the step or the next query that needs them, instead of being put in the tree again each time.
+    /// </summary>
+    internal void SyncTransformsOn(int layerMask)
+    {
+        if (layerMask == LayerMask.All)
+        {
+            SyncTransforms();
+            return;
+        }
+        if (NothingMoved) return;
+        var left = _movedCount;
+        for (var i = 0; i < _bodies.Count && left > 0; i++)
+        {
+            var body = _bodies[i];
+            if (!body.Moved) continue;
+            left--;
+            if (!AnyColliderOn(body, layerMask)) continue;
+            SyncMoved(body, refreshBounds: true, deferKinematic: false);
+        }
+    }
+
+    static bool AnyColliderOn(PhysicsBody body, int layerMask)
+    {
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+            if (LayerMask.Contains(layerMask, colliders[i].SceneObject.Layer)) return true;
+        return false;
     }
 
     /// <summary>Whether the collision matrix lets any collider of the body meet the mover (its own body never does).</summary>

@@ -107,6 +107,32 @@ public sealed class QueryFreshnessTests : IDisposable
         Assert.Equal(["ghost"], AtOrigin());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_query_on_one_layer_leaves_moves_on_others_for_the_queries_and_steps_that_need_them(bool stepBetween)
+    {
+        // A query brings up only the moved bodies on its layers; a body on another layer must still show its move to
+        // the next query on that layer, whether a step came in between or not.
+        var probe = _scene.StaticBox("probe", new Vector3(5f, 0f, 0f), new Vector3(0.4f), layer: Probe);
+        var other = _scene.StaticBox("other", new Vector3(-5f, 0f, 0f), new Vector3(0.4f), layer: Other);
+        var kinematic = _scene.StaticBox("carried", new Vector3(0f, 5f, 0f), new Vector3(0.4f), layer: Other);
+        var carried = kinematic.SceneObject.AddComponent<RigidBody>();
+        carried.IsKinematic = true;
+        _scene.StepSeconds(0.1f);
+
+        probe.Transform.Position = Vector3.Zero;
+        other.Transform.Position = Vector3.Zero;
+        kinematic.Transform.Position = Vector3.Zero;
+        Assert.Equal(1, World.OverlapSphere(Vector3.Zero, 0.5f, _found, LayerMask.Of(Probe)));
+        Assert.Equal("probe", _found[0].SceneObject.Name);
+        if (stepBetween) _scene.StepSeconds(0.02f);
+
+        World.OverlapSphere(Vector3.Zero, 0.5f, _found, LayerMask.Of(Other));
+        Assert.Equal(["carried", "other"], _found.Select(c => c.SceneObject.Name).Order());
+        Assert.Equal(["carried", "other", "probe"], AtOrigin().Order());
+    }
+
     [Fact]
     public void A_collider_added_removed_or_brought_back_between_queries_is_seen_so()
     {
