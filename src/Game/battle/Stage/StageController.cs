@@ -168,6 +168,8 @@ public sealed class StageController : SingletonComponent_Destroy<StageController
         enemyCount = GameParameter.Instance.GetEnemyCountLevelModel();
         Log.Info("enemyCount : " + enemyCount.ToString(CultureInfo.InvariantCulture));
         CreateBots(map);
+        // The result's rank rows show these names and cups; made now rather than in the frame the result opens.
+        RankRowTexts.Prepare(CharacterManager.HasInstance ? CharacterManager.Instance.BotData : null, data.LocalUserData.UserName);
     }
 
     // Bot i stands on bot point i. A map with fewer points than bots reuses them from the first again, so every

@@ -94,14 +94,13 @@ public sealed class ZorvoAnalyticsManager : Component
     {
         if (string.IsNullOrEmpty(eventSort) || string.IsNullOrEmpty(key01) || string.IsNullOrEmpty(value01)
             || string.IsNullOrEmpty(key02) || string.IsNullOrEmpty(value02)) return;
-        KeyValuePair<string, string>[] attributes;
         if (key01 == key02)
         {
             Log.Warning($"Event '{eventSort}' was given the attribute '{key01}' twice; the second value is sent.");
-            attributes = [new(key01, value02)];
+            Send(eventSort, UmengEventCache.Get(eventSort, key01, value02));
+            return;
         }
-        else attributes = [new(key01, value01), new(key02, value02)];
-        Send(eventSort, attributes);
+        Send(eventSort, UmengEventCache.Get(eventSort, key01, value01, key02, value02));
     }
 
     /// <summary>"ad_button_show" with the ad position; nothing when the position is empty.</summary>
