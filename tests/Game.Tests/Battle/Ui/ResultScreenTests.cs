@@ -168,6 +168,13 @@ public sealed class ResultScreenTests : IDisposable
         data.deathUserInfoList.Add(wei);
         _game.Host.Step();
         Assert.Contains("<color=#969696>Wei</color>", Enumerable.Range(0, 3).Select(Name));
+
+        // The match's set-up made the rows of the table's bots ahead: their first layout copies no text.
+        var bot = CharacterManager.Instance.BotData!.Infos[0].UserNames[0];
+        var row = RankRowTexts.Format(ResultRankItem.OtherFormat, bot);
+        var spans = new List<Engine.UI.TextSpan>();
+        Assert.Same(Engine.UI.RichTextParser.Parse(row, Color.White, spans), Engine.UI.RichTextParser.Parse(row, Color.White, spans));
+        Assert.Equal(bot, Engine.UI.RichTextParser.Parse(row, Color.White, spans));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Engine.UI;
 
 namespace App;
 
@@ -28,17 +29,20 @@ internal static class RankRowTexts
         string[] formats = [ResultRankItem.UserFormat, ResultRankItem.OtherFormat];
         foreach (var format in formats)
         {
-            Format(format, userName ?? "");
-            Format(format, BotData.DefaultName);
-            Format(format, ResultRankItem.InGameText);
-            Format(format, ResultRankItem.InGameTextChinese);
+            Keep(Format(format, userName ?? ""));
+            Keep(Format(format, BotData.DefaultName));
+            Keep(Format(format, ResultRankItem.InGameText));
+            Keep(Format(format, ResultRankItem.InGameTextChinese));
             for (var place = 0; place < PreparedPlaces; place++)
-                Format(format, GameParameter.Instance.GetCupCountByRank(place));
+                Keep(Format(format, GameParameter.Instance.GetCupCountByRank(place)));
             foreach (var info in bots?.Infos ?? [])
                 foreach (var name in info.UserNames ?? [])
-                    Format(format, name ?? "");
+                    Keep(Format(format, name ?? ""));
         }
     }
+
+    // The label's first layout then finds the visible text of the coloured row made already.
+    static void Keep(string text) => RichTextParser.Keep(text);
 
     /// <summary><paramref name="format"/> with <paramref name="value"/> in its "{0}".</summary>
     internal static string Format(string format, string value)
