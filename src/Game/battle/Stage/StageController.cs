@@ -171,6 +171,7 @@ public sealed class StageController : SingletonComponent_Destroy<StageController
         // The result's rank rows show these names and cups; made now rather than in the frame the result opens.
         RankRowTexts.Prepare(CharacterManager.HasInstance ? CharacterManager.Instance.BotData : null, data.LocalUserData.UserName);
         HudNumbers.Prepare();
+        ReviveCanvas?.PrepareTips();
         // The result reads the stage time from the interstitial timer; a map started without the title scene makes
         // it here rather than in the frame the result opens.
         _ = ZorvoInterstitialTimer.Instance;

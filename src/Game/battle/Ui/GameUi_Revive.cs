@@ -49,7 +49,11 @@ public sealed class GameUi_Revive : GUIBase
     public bool canAutoShowFlg = true;
 
     // Fighters frozen by this offer with the invincibility each had before it.
-    readonly List<(CharacterBase Fighter, bool WasInvincible)> _frozen = [];
+    readonly List<(CharacterBase Fighter, bool WasInvincible)> _frozen = new(8);
+
+    // The countdown sentences for 0..CountdownSeconds, made from the translation they were made with.
+    readonly string?[] _tips = new string?[CountdownSeconds + 1];
+    string? _tipsSource;
     bool _open;
 
     // Bound when the screen is built, so opening the offer mid-match makes no delegates (a clone, whose delegates
@@ -177,11 +181,32 @@ public sealed class GameUi_Revive : GUIBase
 
     void ShowTips(int seconds)
     {
-        if (autoPlayTips is not null) autoPlayTips.Content = string.Format(CultureInfo.InvariantCulture, getLocalizedTipsStr(), seconds);
+        if (autoPlayTips is not null) autoPlayTips.Content = TipsText(seconds);
     }
 
+    /// <summary>Makes the countdown sentences now (a match's set-up) rather than when the offer opens.</summary>
+    public void PrepareTips()
+    {
+        for (var s = 0; s <= CountdownSeconds; s++) TipsText(s);
+    }
+
+    // The sentence of each second is made once per translation; a changed language makes them again.
+    string TipsText(int seconds)
+    {
+        var source = Localization.Translate(TipsKey);
+        if (!string.Equals(source, _tipsSource, StringComparison.Ordinal))
+        {
+            Array.Clear(_tips);
+            _tipsSource = source;
+        }
+        if ((uint)seconds >= (uint)_tips.Length) return string.Format(CultureInfo.InvariantCulture, getLocalizedTipsStr(), seconds);
+        return _tips[seconds] ??= string.Format(CultureInfo.InvariantCulture, getLocalizedTipsStr(), seconds);
+    }
+
+    const string TipsKey = "reviveTips";
+
     /// <summary>The countdown sentence with its "{0}" for the seconds; a written "\n" breaks the line.</summary>
-    public static string getLocalizedTipsStr() => Localization.Translate("reviveTips").Replace("\\n", "\n", StringComparison.Ordinal);
+    public static string getLocalizedTipsStr() => Localization.Translate(TipsKey).Replace("\\n", "\n", StringComparison.Ordinal);
 
     // Fighters that join after the offer opened (the revived one) are not touched.
     void StopFight(bool _stopFlg)
