@@ -153,6 +153,12 @@ public sealed class ResultScreenTests : IDisposable
             [Name(0), Name(1), Name(2)]);
         Assert.Equal(["<color=#fffabd>1</color>", "<color=#969696>3</color>", "<color=#969696>5</color>"], [Cups(0), Cups(1), Cups(2)]);
 
+        // Third place still pays the victory amounts; their texts are the kept ones every later result shows too.
+        var reward = Screen._rewardObj;
+        Assert.Equal(["+55", "+25", "x2", "x2"],
+            [reward._rewardCoinText!.Content, reward._rewardGemText!.Content, reward._rewardClashRateText!.Content, reward._rewardGemRateText!.Content]);
+        Assert.Same(AmountTexts.Plus(55f), reward._rewardCoinText.Content);
+
         var names = Enumerable.Range(0, 3).Select(Name).ToArray();
         var cups = Enumerable.Range(0, 3).Select(Cups).ToArray();
         _game.Host.Step(2);
