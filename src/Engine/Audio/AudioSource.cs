@@ -15,6 +15,8 @@ public sealed class AudioSource : Component
     public const float DefaultMinDistance = 1f;
     public const float DefaultMaxDistance = 500f;
 
+    const int PreparedVoices = 4;
+
     List<AudioVoice> _voices = [];
     // Voices that ended, ready for the next play; a stopped voice keeps no handle, so a late stop of it stops nothing.
     Stack<AudioVoice> _spare = [];
@@ -110,9 +112,10 @@ public sealed class AudioSource : Component
 
     protected override void OnCreated()
     {
-        // A clone must not take over its original's voices.
-        _voices = [];
-        _spare = [];
+        // A clone must not take over its original's voices. Made at their working size, so the first sounds of a
+        // fight grow nothing.
+        _voices = new List<AudioVoice>(PreparedVoices);
+        _spare = new Stack<AudioVoice>(PreparedVoices);
         AudioSystem.Current.Add(this);
     }
 

@@ -1,5 +1,4 @@
 using System.Reactive.Concurrency;
-using System.Reactive.Disposables;
 
 namespace Engine;
 
@@ -12,13 +11,22 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
 {
     static readonly DateTimeOffset Epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    sealed class Item
+    // One object per scheduled piece of work: it holds the typed state and the work itself, and disposing it (what
+    // the caller gets back) cancels it, so scheduling makes no closures, boxes or separate disposables.
+    abstract class Item : IDisposable
     {
-        public required Func<IScheduler, object?, IDisposable> Action;
-        public object? State;
         public double DueSeconds;
         public long Sequence;
         public bool Cancelled;
+
+        public abstract void Run(IScheduler scheduler);
+
+        public void Dispose() => Cancelled = true;
+    }
+
+    sealed class Item<TState>(TState state, Func<IScheduler, TState, IDisposable> action) : Item
+    {
+        public override void Run(IScheduler scheduler) => action(scheduler, state);
     }
 
     readonly List<Item> _items = [];
@@ -44,15 +52,9 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
 
     IDisposable Enqueue<TState>(TState state, Func<IScheduler, TState, IDisposable> action, double due)
     {
-        var item = new Item
-        {
-            Action = (s, o) => action(s, (TState)o!),
-            State = state,
-            DueSeconds = due,
-            Sequence = _sequence++,
-        };
+        var item = new Item<TState>(state, action) { DueSeconds = due, Sequence = _sequence++ };
         _items.Add(item);
-        return Disposable.Create(() => item.Cancelled = true);
+        return item;
     }
 
     /// <summary>Runs the due work; work scheduled meanwhile for now runs in the next frame.</summary>
@@ -72,7 +74,7 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
         foreach (var item in _due) item.Cancelled = true; // taken
         foreach (var item in _due)
         {
-            try { item.Action(this, item.State); }
+            try { item.Run(this); }
             catch (Exception e) { Log.Exception(e, "Scheduled reactive work"); }
         }
         _items.RemoveAll(i => i.Cancelled);

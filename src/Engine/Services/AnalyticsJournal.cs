@@ -14,7 +14,8 @@ public sealed class AnalyticsJournal(string? filePath = null)
     /// <summary>The file name the desktop host uses in the data folder.</summary>
     public const string DefaultFileName = "analytics.jsonl";
 
-    readonly List<AnalyticsEntry> _entries = [];
+    // Room for a long session's events from the start, so an event sent mid-match does not grow the journal.
+    readonly List<AnalyticsEntry> _entries = new(1024);
     bool _fileFailed;
 
     public string? FilePath { get; } = filePath;

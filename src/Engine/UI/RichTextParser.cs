@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 
 namespace Engine.UI;
@@ -21,6 +22,27 @@ public static class RichTextParser
     // Reused by every parse (main thread only, never nested): a coloured label that changes only pays for its text.
     static readonly StringBuilder Visible = new();
     static readonly List<Color> Stack = [];
+
+    /// <summary>How many coloured labels' visible texts are kept.</summary>
+    internal const int KeptTexts = 1024;
+
+    // The visible text depends on the source alone: a coloured label whose texts are known ahead (a result row) is
+    // kept with <see cref="Keep"/>, and its first layout then takes that text instead of a new copy. Only kept
+    // sources are held, so a label that changes every frame still pays for its text alone. Concurrent because test
+    // hosts run side by side in one process.
+    static readonly ConcurrentDictionary<string, string> VisibleBySource = new(StringComparer.Ordinal);
+    static readonly List<TextSpan> KeepSpans = [];
+
+    /// <summary>
+    /// Makes the visible text of <paramref name="source"/> now (at a scene's or match's set-up), for every later
+    /// parse of it to hand out; past <see cref="KeptTexts"/> sources nothing more is kept.
+    /// </summary>
+    public static void Keep(string source)
+    {
+        if (VisibleBySource.Count >= KeptTexts || VisibleBySource.ContainsKey(source)) return;
+        var text = Parse(source, Color.White, KeepSpans);
+        VisibleBySource.TryAdd(source, text);
+    }
 
     /// <summary>Returns the text to display and fills <paramref name="spans"/> (cleared first) so they cover it in order.</summary>
     public static string Parse(string source, Color baseColor, List<TextSpan> spans)
@@ -61,7 +83,7 @@ public static class RichTextParser
             i++;
         }
         Flush(visible.Length, stack[^1]);
-        return visible.ToString();
+        return VisibleBySource.TryGetValue(source, out var kept) ? kept : visible.ToString();
 
         void Flush(int end, Color colour)
         {

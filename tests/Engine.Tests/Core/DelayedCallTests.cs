@@ -129,4 +129,49 @@ public sealed class DelayedCallTests : IDisposable
         _caller.InvokeRepeating("Ping", 1f, 1f);
         Assert.Equal(byDelegate, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Finished_and_cancelled_calls_give_their_entries_back_clean_for_the_next_calls()
+    {
+        var other = new SceneObject("other").AddComponent<Caller>();
+        _caller.Invoke("Ping", 0.125f);
+        _caller.InvokeRepeating("Pong", 0.125f, 0.125f);
+        _host.Step();
+        _caller.CancelInvoke("Pong");
+        _host.Step();
+        Assert.Equal(["ping@0.125", "pong@0.125"], _caller.Calls);
+
+        // The kept entries now carry other calls: each reaches its own owner, once, and the old ones stay finished.
+        other.Invoke("Pong", 0.125f);
+        other.Invoke("Ping", 0.25f);
+        Assert.False(_caller.IsInvoking());
+        Assert.True(other.IsInvoking("Ping"));
+        _host.Step(3);
+        Assert.Equal(["ping@0.125", "pong@0.125"], _caller.Calls);
+        Assert.Equal(["pong@0.375", "ping@0.5"], other.Calls);
+        Assert.False(other.IsInvoking());
+    }
+
+    // A popup restarts its countdown in the middle of a fight: with the entries made ahead it allocates nothing.
+    // The quietest of up to three batches counts, so a one-off allocation elsewhere in the process does not fail it.
+    [Fact]
+    public void Restarting_a_countdown_with_a_kept_delegate_allocates_nothing()
+    {
+        var runtime = Runtime.Current;
+        Action tick = () => { };
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 8; i++)
+            {
+                _caller.Invoke("tick", tick, 1f, 1f);
+                _caller.CancelInvoke("tick");
+            }
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            _host.Step();
+            Assert.Equal(DelayedCalls.PreparedEntries, runtime.DelayedCalls.FreeEntries);
+        }
+        Assert.Equal(0, quietest);
+    }
 }

@@ -60,4 +60,35 @@ public sealed class ReactiveTimerTests : IDisposable
 
         Assert.Equal(expectedFires, fires);
     }
+
+    // What Schedule hands back cancels the work, before it runs, and is harmless after; each piece of work costs one
+    // small object, not a closure, a box and a separate handle (the quietest of up to three batches counts).
+    [Fact]
+    public void Scheduled_work_is_cancelled_by_its_handle_and_costs_one_small_object()
+    {
+        var scheduler = _host.Runtime.Scheduler;
+        var ran = new List<int>();
+        var kept = scheduler.Schedule(1, TimeSpan.FromSeconds(0.25), (_, n) => { ran.Add(n); return System.Reactive.Disposables.Disposable.Empty; });
+        var cancelled = scheduler.Schedule(2, TimeSpan.FromSeconds(0.25), (_, n) => { ran.Add(n); return System.Reactive.Disposables.Disposable.Empty; });
+        cancelled.Dispose();
+        _host.Step(4);
+        kept.Dispose();
+        _host.Step(2);
+        Assert.Equal([1], ran);
+        Assert.Equal(0, scheduler.PendingCount);
+
+        Func<System.Reactive.Concurrency.IScheduler, int, IDisposable> work = static (_, _) => System.Reactive.Disposables.Disposable.Empty;
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 64; batch++)
+        {
+            scheduler.Schedule(0, TimeSpan.FromSeconds(1), work).Dispose();
+            _host.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var handle = scheduler.Schedule(7, TimeSpan.FromSeconds(1), work);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            handle.Dispose();
+            _host.Step();
+        }
+        Assert.InRange(quietest, 1, 64);
+    }
 }

@@ -63,4 +63,28 @@ public sealed class RichTextTests
         Assert.Equal("13", visible);
         Assert.InRange(bytes, 1, 40); // the two-character string itself
     }
+
+    // A coloured text kept ahead (a result row's name) is handed out by every later parse, with its own spans and
+    // base colour each time, and parsing it allocates nothing. The quietest of up to three batches counts, so a
+    // one-off allocation elsewhere in the process does not fail it.
+    [Fact]
+    public void A_kept_coloured_text_parses_again_to_the_same_text_without_allocating()
+    {
+        const string source = "<color=#969696>Kept row</color> (3)";
+        RichTextParser.Keep(source);
+        var spans = new List<TextSpan>();
+        var first = RichTextParser.Parse(source, Base, spans);
+        Assert.Equal("Kept row (3)", first);
+        Assert.Equal([new TextSpan(0, 8, new Color(0x96 / 255f, 0x96 / 255f, 0x96 / 255f, 0.5f)), new TextSpan(8, 4, Base)], spans);
+
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++) Assert.Same(first, RichTextParser.Parse(source, Color.Red, spans));
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
+        Assert.Equal(Color.Red, spans[1].Color);
+    }
 }

@@ -48,6 +48,29 @@ public sealed class DataManagerTests
             device);
     }
 
+    // A result saves, then the map unlock saves again: the second save of unchanged records stores the same text,
+    // and a change in between is stored exactly as the one-off conversion writes it.
+    [Fact]
+    public void SavingAgainStoresTheSameTextAndAChangeIsStoredInFull()
+    {
+        using var game = new GameHost();
+        var data = DataManager.Instance;
+        data.SaveUserData();
+        var progress = game.SecurePrefs.GetString(DataDefine.Key);
+        var device = game.SecurePrefs.GetString(DataDefine.Key_Local);
+
+        data.SaveUserData();
+        Assert.Same(progress, game.SecurePrefs.GetString(DataDefine.Key));
+        Assert.Same(device, game.SecurePrefs.GetString(DataDefine.Key_Local));
+
+        data.LocalUserData.AllVictoryFailedCounter += 1;
+        data.LocalUserData.UserName = "プレイヤー \"7\"";
+        data.SaveUserData();
+        Assert.Same(progress, game.SecurePrefs.GetString(DataDefine.Key));
+        Assert.Equal(Engine.JsonRecords.ToJson(data.LocalUserData), game.SecurePrefs.GetString(DataDefine.Key_Local));
+        Assert.Contains("\"AllVictoryFailedCounter\":1,", game.SecurePrefs.GetString(DataDefine.Key_Local), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void RestartReadsBackBothRecords()
     {

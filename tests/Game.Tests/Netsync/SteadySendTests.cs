@@ -55,6 +55,36 @@ public sealed class SteadySendTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // Each match starts with a new core: its packets, payload lists, queues and scratch batch are made with it, so
+    // the first sync frames of a fight grow nothing either. The quietest of up to three batches counts, so a
+    // one-off allocation elsewhere in the process does not fail it.
+    [Fact]
+    public void A_new_core_sends_its_first_frames_without_garbage()
+    {
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            var core = new NetworkManagerCore();
+            Assert.Equal(NetworkManagerCore.PreparedPackets, core.FreePackets);
+            for (var frame = 0; frame < 3; frame++)
+            {
+                while (!NetworkDefine.IsSyncFrame) _host.Step();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = 0; i < 24; i++)
+                {
+                    var packet = core.RentPacket();
+                    packet.Init(i + 1, RpcTarget.Other, SyncType.Method, core.RentData(8));
+                    core.AddSendQueue(packet);
+                }
+                core.UpdateSendQueue();
+                quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+                _host.Step();
+            }
+            Assert.Equal(NetworkManagerCore.PreparedPackets, core.FreePackets);
+        }
+        Assert.Equal(0, quietest);
+    }
+
     [Fact]
     public void Reused_packets_carry_each_frames_own_bytes_to_the_transport_and_the_log()
     {

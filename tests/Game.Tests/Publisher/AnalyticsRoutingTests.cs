@@ -25,6 +25,13 @@ public sealed class AnalyticsRoutingTests
         new("the same key twice keeps the second value", _ => Sdk.LogEventByUmeng("stage_end", "stage_rank", "1", "stage_rank", "2"),
             ["Events event stage_end {stage_rank=2}"]),
         new("two attributes with an empty value send nothing", _ => Sdk.LogEventByUmeng("stage_end", "stage_type", "Map2Scene", "stage_rank", ""), []),
+        new("the same one-attribute event twice is sent twice", _ =>
+        {
+            Sdk.LogEventByUmeng("stage_start", "stage_type", "Map1Scene");
+            Sdk.LogEventByUmeng("stage_start", "stage_type", "Map2Scene");
+            Sdk.LogEventByUmeng("stage_start", "stage_type", "Map1Scene");
+        }, ["Events event stage_start {stage_type=Map1Scene}", "Events event stage_start {stage_type=Map2Scene}",
+            "Events event stage_start {stage_type=Map1Scene}"]),
         new("no attributes", _ => Sdk.LogEventByUmeng("click_shop"), ["Events event click_shop {}"]),
         new("a missing map sends the bare event", _ => Sdk.LogEventByUmeng("click_chest", (Dictionary<string, string>?)null),
             ["Events event click_chest {}"]),
@@ -106,6 +113,31 @@ public sealed class AnalyticsRoutingTests
         c.Call(run);
 
         Assert.Equal(c.Expected, run.Journal.Entries.Select(Describe));
+    }
+
+    // Events whose texts repeat hand out one kept attribute list and log line; the journal must still hold what
+    // was sent each time, and each time must log its own line.
+    [Fact]
+    public void A_repeated_event_logs_its_line_each_time_and_its_journal_entries_stay_apart()
+    {
+        using var run = new PublisherRun();
+        run.Start();
+        run.Journal.Clear();
+        var lines = run.Log.Entries.Count;
+
+        Sdk.LogEventByUmengAdShow("revive_reward");
+        Sdk.LogEventByUmeng("ad_button_show", "ad_position", "revive_reward");
+        Sdk.LogEventByUmengAdShow("double_coin");
+
+        Assert.Equal(
+            ["ad_button_show (Key = ad_position, Value = revive_reward ) , ", "ad_button_show (Key = ad_position, Value = revive_reward ) , ",
+                "ad_button_show (Key = ad_position, Value = double_coin ) , "],
+            run.Log.Entries.Skip(lines).Where(e => e.Message.StartsWith("ad_button_show", StringComparison.Ordinal)).Select(e => e.Message));
+        var entries = run.Journal.Entries;
+        Assert.Equal(3, entries.Count);
+        Assert.NotSame(entries[0].Attributes, entries[1].Attributes);
+        Assert.Equal(entries[0].Attributes, entries[1].Attributes);
+        Assert.Equal("double_coin", entries[2]["ad_position"]);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using App.MyInput;
 using Engine;
@@ -74,6 +75,20 @@ public sealed class StageController : SingletonComponent_Destroy<StageController
         }
     }
 
+    // Bound with the scene, so offering the revive mid-match makes no delegates (a clone, whose delegates the
+    // engine drops, binds its own at first use).
+    Action? _reviveSucc;
+    Action? _reviveFailed;
+
+    public StageController() => BindCallbacks();
+
+    [MemberNotNull(nameof(_reviveSucc), nameof(_reviveFailed))]
+    void BindCallbacks()
+    {
+        _reviveSucc ??= ReviveSucc;
+        _reviveFailed ??= ReviveFailed;
+    }
+
     public override void Initialize()
     {
         base.Initialize();
@@ -93,7 +108,8 @@ public sealed class StageController : SingletonComponent_Destroy<StageController
         switch (_state)
         {
             case StateType.Revive:
-                ReviveCanvas?.Open(ReviveSucc, ReviveFailed);
+                BindCallbacks();
+                ReviveCanvas?.Open(_reviveSucc, _reviveFailed);
                 break;
             case StateType.Result:
                 ResultCanvas?.Open(_isWin, null);
@@ -152,6 +168,13 @@ public sealed class StageController : SingletonComponent_Destroy<StageController
         enemyCount = GameParameter.Instance.GetEnemyCountLevelModel();
         Log.Info("enemyCount : " + enemyCount.ToString(CultureInfo.InvariantCulture));
         CreateBots(map);
+        // The result's rank rows show these names and cups; made now rather than in the frame the result opens.
+        RankRowTexts.Prepare(CharacterManager.HasInstance ? CharacterManager.Instance.BotData : null, data.LocalUserData.UserName);
+        HudNumbers.Prepare();
+        ReviveCanvas?.PrepareTips();
+        // The result reads the stage time from the interstitial timer; a map started without the title scene makes
+        // it here rather than in the frame the result opens.
+        _ = ZorvoInterstitialTimer.Instance;
     }
 
     // Bot i stands on bot point i. A map with fewer points than bots reuses them from the first again, so every

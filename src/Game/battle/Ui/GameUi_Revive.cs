@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -48,8 +49,38 @@ public sealed class GameUi_Revive : GUIBase
     public bool canAutoShowFlg = true;
 
     // Fighters frozen by this offer with the invincibility each had before it.
-    readonly List<(CharacterBase Fighter, bool WasInvincible)> _frozen = [];
+    readonly List<(CharacterBase Fighter, bool WasInvincible)> _frozen = new(8);
+
+    // The countdown sentences for 0..CountdownSeconds, made from the translation they were made with.
+    readonly string?[] _tips = new string?[CountdownSeconds + 1];
+    string? _tipsSource;
     bool _open;
+
+    // Bound when the screen is built, so opening the offer mid-match makes no delegates (a clone, whose delegates
+    // the engine drops, binds its own at first use).
+    Action? _showSelf;
+    Action? _hideSelf;
+    Action? _onHeartDrained;
+    Action? _claimTimer;
+    Action<bool>? _reviveAnswer;
+    Func<float>? _heartFill;
+    Action<float>? _setHeartFill;
+    Image? _drainingHeart;
+
+    public GameUi_Revive() => BindCallbacks();
+
+    [MemberNotNull(nameof(_showSelf), nameof(_hideSelf), nameof(_onHeartDrained), nameof(_claimTimer), nameof(_reviveAnswer),
+        nameof(_heartFill), nameof(_setHeartFill))]
+    void BindCallbacks()
+    {
+        _showSelf ??= ShowSelf;
+        _hideSelf ??= HideSelf;
+        _onHeartDrained ??= RedHeartCountDown;
+        _claimTimer ??= ClaimTimer;
+        _reviveAnswer ??= ReviveCallback;
+        _heartFill ??= () => _drainingHeart!.FillAmount;
+        _setHeartFill ??= v => _drainingHeart!.FillAmount = v;
+    }
 
     /// <summary>Whether the offer is showing and not yet resolved.</summary>
     public bool IsOpen => _open;
@@ -57,26 +88,27 @@ public sealed class GameUi_Revive : GUIBase
     /// <summary>Shows the offer; <paramref name="_reviveCallback"/> runs after a completed video, <paramref name="_closeCallback"/> after the refusal.</summary>
     public void Open(Action _reviveCallback, Action _closeCallback)
     {
+        BindCallbacks();
         reviveCallback = _reviveCallback;
         closeCallback = _closeCallback;
         _open = true;
         SceneObject.SetActive(true);
         SetButtons(true);
         if (_root is not null)
-            PlayScaleAnimation(_root.Transform, App.Interpolation.Easing.Type.Cubic_In, Vector3.Zero, Vector3.One, 0f, 0.1f, ShowSelf);
+            PlayScaleAnimation(_root.Transform, App.Interpolation.Easing.Type.Cubic_In, Vector3.Zero, Vector3.One, 0f, 0.1f, _showSelf);
         if (redHeart is not null)
         {
             redHeart.FillAmount = 1f;
-            var heart = redHeart;
             redHeartTween?.Kill();
-            redHeartTween = Tween.To(() => heart.FillAmount, v => heart.FillAmount = v, 0f, CountdownSeconds)
-                .SetEase(Ease.Linear).SetOwner(heart.SceneObject).OnComplete(RedHeartCountDown);
+            _drainingHeart = redHeart;
+            redHeartTween = Tween.To(_heartFill, _setHeartFill, 0f, CountdownSeconds)
+                .SetEase(Ease.Linear).SetOwner(redHeart.SceneObject).OnComplete(_onHeartDrained);
         }
         StopFight(true);
         mSeconds = CountdownSeconds;
         ShowTips(mSeconds);
         CancelInvoke(nameof(ClaimTimer));
-        InvokeRepeating(nameof(ClaimTimer), 1f, 1f);
+        Invoke(nameof(ClaimTimer), _claimTimer, 1f, 1f);
         ZorvoSDKManager.Instance.LogEventByUmeng("ad_button_show", "ad_position", RewardAdKey);
     }
 
@@ -85,7 +117,8 @@ public sealed class GameUi_Revive : GUIBase
     {
         if (!_open) return;
         canAutoShowFlg = false;
-        ZorvoSDKManager.Instance.PlayRewardAd(RewardAdKey, ReviveCallback);
+        BindCallbacks();
+        ZorvoSDKManager.Instance.PlayRewardAd(RewardAdKey, _reviveAnswer);
     }
 
     public void OnButton_Close()
@@ -118,6 +151,7 @@ public sealed class GameUi_Revive : GUIBase
 
     void Close()
     {
+        BindCallbacks();
         _open = false;
         SetButtons(false);
         StopFight(false);
@@ -125,7 +159,7 @@ public sealed class GameUi_Revive : GUIBase
         redHeartTween = null;
         CancelInvoke(nameof(ClaimTimer));
         if (_root is not null)
-            PlayScaleAnimation(_root.Transform, App.Interpolation.Easing.Type.Cubic_In, Vector3.One, Vector3.Zero, 0f, 0.1f, HideSelf);
+            PlayScaleAnimation(_root.Transform, App.Interpolation.Easing.Type.Cubic_In, Vector3.One, Vector3.Zero, 0f, 0.1f, _hideSelf);
         else HideSelf();
     }
 
@@ -147,11 +181,32 @@ public sealed class GameUi_Revive : GUIBase
 
     void ShowTips(int seconds)
     {
-        if (autoPlayTips is not null) autoPlayTips.Content = string.Format(CultureInfo.InvariantCulture, getLocalizedTipsStr(), seconds);
+        if (autoPlayTips is not null) autoPlayTips.Content = TipsText(seconds);
     }
 
+    /// <summary>Makes the countdown sentences now (a match's set-up) rather than when the offer opens.</summary>
+    public void PrepareTips()
+    {
+        for (var s = 0; s <= CountdownSeconds; s++) TipsText(s);
+    }
+
+    // The sentence of each second is made once per translation; a changed language makes them again.
+    string TipsText(int seconds)
+    {
+        var source = Localization.Translate(TipsKey);
+        if (!string.Equals(source, _tipsSource, StringComparison.Ordinal))
+        {
+            Array.Clear(_tips);
+            _tipsSource = source;
+        }
+        if ((uint)seconds >= (uint)_tips.Length) return string.Format(CultureInfo.InvariantCulture, getLocalizedTipsStr(), seconds);
+        return _tips[seconds] ??= string.Format(CultureInfo.InvariantCulture, getLocalizedTipsStr(), seconds);
+    }
+
+    const string TipsKey = "reviveTips";
+
     /// <summary>The countdown sentence with its "{0}" for the seconds; a written "\n" breaks the line.</summary>
-    public static string getLocalizedTipsStr() => Localization.Translate("reviveTips").Replace("\\n", "\n", StringComparison.Ordinal);
+    public static string getLocalizedTipsStr() => Localization.Translate(TipsKey).Replace("\\n", "\n", StringComparison.Ordinal);
 
     // Fighters that join after the offer opened (the revived one) are not touched.
     void StopFight(bool _stopFlg)

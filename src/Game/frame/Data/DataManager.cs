@@ -92,7 +92,8 @@ public class DataManager : SingletonComponent<DataManager>
     {
         SimpleSaveObject.Stage(UserData);
         SimpleSaveObject_Local.Stage(LocalUserData);
-        SecurePrefs.SetInt(StarterItemGrantedKey, 1);
+        // Set only when it changes: the store keeps values as objects, and the flag is set once per profile.
+        if (SecurePrefs.GetInt(StarterItemGrantedKey, 0) != 1) SecurePrefs.SetInt(StarterItemGrantedKey, 1);
         var reloads = SecurePrefs.Reloads;
         SecurePrefs.Save();
         if (SecurePrefs.Reloads == reloads) return;

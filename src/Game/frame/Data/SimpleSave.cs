@@ -16,6 +16,9 @@ public static class SimpleSave
         public string Key = "";
         protected string DefaultValue;
 
+        // Kept for the slot's life: saving the same record again makes no new text.
+        readonly JsonRecordWriter _json = new();
+
         public Object(string key, T defaultT)
         {
             Key = key;
@@ -46,7 +49,7 @@ public static class SimpleSave
         }
 
         /// <summary>Stores the record's JSON text without saving, so that several records reach the file in one save.</summary>
-        public void Stage(T data) => SecurePrefs.SetString(Key, JsonRecords.ToJson(data));
+        public void Stage(T data) => SecurePrefs.SetString(Key, _json.ToJson(data));
 
         static T? TryParse(string text, out string error)
         {

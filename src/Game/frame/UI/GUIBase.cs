@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Reactive.Linq;
+using System.Reactive.Disposables;
 using App.Interpolation;
 using Engine;
 
@@ -70,12 +70,17 @@ public class GUIBase : Component
     public void PlayScaleAnimation(Transform transform, Easing.Type type, Vector3 start, Vector3 end, float time, float speed, Action? endCallback)
     {
         transform.LocalScale = start;
-        var timer = Observable.Timer(TimeSpan.FromSeconds(time > 0f ? time : 0f), Runtime.Current.Scheduler).Subscribe(_ =>
-        {
-            // A transform destroyed meanwhile is never written; its tween leaves at the next step and still runs the callback.
-            var tween = transform.Easing_LocalScale(type, start, end, speed);
-            if (endCallback is not null) tween.AddEvent(BaseInfo.EventType.Destroy, endCallback);
-        });
-        Own(timer);
+        // The wait goes straight onto the frame scheduler (the queue a one-shot timer would use, at the same due time),
+        // carrying its values as the work's state: a panel that pops in mid-match makes one small object, not a timer
+        // pipeline and a closure.
+        var wait = Runtime.Current.Scheduler.Schedule((transform, type, start, end, speed, endCallback),
+            TimeSpan.FromSeconds(time > 0f ? time : 0f), static (_, pop) =>
+            {
+                // A transform destroyed meanwhile is never written; its tween leaves at the next step and still runs the callback.
+                var tween = pop.transform.Easing_LocalScale(pop.type, pop.start, pop.end, pop.speed);
+                if (pop.endCallback is not null) tween.AddEvent(BaseInfo.EventType.Destroy, pop.endCallback);
+                return Disposable.Empty;
+            });
+        Own(wait);
     }
 }

@@ -32,6 +32,7 @@ public sealed class NetworkManagerCore
     {
         _receiveHandler = RpcReceiveMessage;
         InitSendQueue();
+        PreparePackets();
     }
 
     // ---- Roles and users ------------------------------------------------------------------------------
@@ -105,7 +106,7 @@ public sealed class NetworkManagerCore
     public void InitSendQueue()
     {
         _sendQueue = new List<NetworkDefine.Packet>[QueueCount];
-        for (var i = 0; i < QueueCount; i++) _sendQueue[i] = [];
+        for (var i = 0; i < QueueCount; i++) _sendQueue[i] = new List<NetworkDefine.Packet>(PreparedPackets);
     }
 
     /// <summary>The one entry for traffic to be sent: queued for its target, and logged. The manager owns the packet from here.</summary>
@@ -139,12 +140,29 @@ public sealed class NetworkManagerCore
 
     // Packets and payload lists the sync components rent for their sends. A rented packet comes back once its batch
     // is written, so a running match sends every frame without making garbage. Packets made elsewhere are never taken.
-    readonly Stack<NetworkDefine.Packet> _freePackets = new();
-    readonly Stack<List<byte>> _freeDatas = new();
+    // Made with the manager at the size a match's busiest sync frame needs, so the first fights of a match grow
+    // nothing; a busier frame still gets what it needs.
+    internal const int PreparedPackets = 64;
+    const int PreparedBatchBytes = 8192;
+
+    readonly Stack<NetworkDefine.Packet> _freePackets = new(PreparedPackets * 2);
+    readonly Stack<List<byte>> _freeDatas = new(PreparedPackets * 2);
 
     // Where a batch is written when no transport takes it: nothing reads those bytes, but a packet that cannot be
     // written must still be reported.
-    byte[] _scratchBatch = [];
+    byte[] _scratchBatch = new byte[PreparedBatchBytes];
+
+    void PreparePackets()
+    {
+        for (var i = 0; i < PreparedPackets; i++)
+        {
+            _freePackets.Push(new NetworkDefine.Packet { Rented = true });
+            _freeDatas.Push(new List<byte>(NetworkDefine.Packet.MaxDataSize));
+        }
+    }
+
+    /// <summary>Packets waiting in the pool for their next send.</summary>
+    internal int FreePackets => _freePackets.Count;
 
     /// <summary>An empty payload list with room for <paramref name="capacity"/> bytes, for a packet sent through this core.</summary>
     internal List<byte> RentData(int capacity)

@@ -1,4 +1,3 @@
-using System.Text;
 using Engine;
 using Engine.Services;
 using Zorvo.GameLogic;
@@ -84,7 +83,7 @@ public sealed class ZorvoAnalyticsManager : Component
     public void LogEventByUmeng(string eventSort, string key, string value)
     {
         if (string.IsNullOrEmpty(eventSort) || string.IsNullOrEmpty(key) || string.IsNullOrEmpty(value)) return;
-        LogEventByUmeng(eventSort, new Dictionary<string, string> { [key] = value });
+        Send(eventSort, UmengEventCache.Get(eventSort, key, value));
     }
 
     /// <summary>
@@ -95,26 +94,29 @@ public sealed class ZorvoAnalyticsManager : Component
     {
         if (string.IsNullOrEmpty(eventSort) || string.IsNullOrEmpty(key01) || string.IsNullOrEmpty(value01)
             || string.IsNullOrEmpty(key02) || string.IsNullOrEmpty(value02)) return;
-        if (key01 == key02) Log.Warning($"Event '{eventSort}' was given the attribute '{key01}' twice; the second value is sent.");
-        var map = new Dictionary<string, string> { [key01] = value01 };
-        map[key02] = value02;
-        LogEventByUmeng(eventSort, map);
+        if (key01 == key02)
+        {
+            Log.Warning($"Event '{eventSort}' was given the attribute '{key01}' twice; the second value is sent.");
+            Send(eventSort, UmengEventCache.Get(eventSort, key01, value02));
+            return;
+        }
+        Send(eventSort, UmengEventCache.Get(eventSort, key01, value01, key02, value02));
     }
 
     /// <summary>"ad_button_show" with the ad position; nothing when the position is empty.</summary>
     public void LogEventByUmengAdShow(string adShow)
     {
         if (string.IsNullOrEmpty(adShow)) return;
-        LogEventByUmeng(StaticStringsEvent.Event_Sort_ad_button_show,
-            new Dictionary<string, string> { [StaticStringsEvent.Event_Type_ad_position] = adShow });
+        Send(StaticStringsEvent.Event_Sort_ad_button_show,
+            UmengEventCache.Get(StaticStringsEvent.Event_Sort_ad_button_show, StaticStringsEvent.Event_Type_ad_position, adShow));
     }
 
     /// <summary>"ad_button_click" with the ad position; nothing when the position is empty.</summary>
     public void LogEventByUmengAdClick(string adShow)
     {
         if (string.IsNullOrEmpty(adShow)) return;
-        LogEventByUmeng(StaticStringsEvent.Event_Sort_ad_button_click,
-            new Dictionary<string, string> { [StaticStringsEvent.Event_Type_ad_position] = adShow });
+        Send(StaticStringsEvent.Event_Sort_ad_button_click,
+            UmengEventCache.Get(StaticStringsEvent.Event_Sort_ad_button_click, StaticStringsEvent.Event_Type_ad_position, adShow));
     }
 
     /// <summary>
@@ -123,17 +125,25 @@ public sealed class ZorvoAnalyticsManager : Component
     /// </summary>
     public void LogEventByUmeng(string eventSort, Dictionary<string, string>? eventDic)
     {
-        var line = new StringBuilder(eventSort);
-        if (eventDic is not null)
-            foreach (var (key, value) in eventDic) line.Append(" (Key = ").Append(key).Append(", Value = ").Append(value).Append(" ) , ");
-        Log.Info(line.ToString());
+        if (eventDic is null || eventDic.Count == 0) Send(eventSort, []);
+        else Send(eventSort, [.. eventDic]);
+    }
+
+    void Send(string eventSort, UmengEventCache.Entry cached) => Send(eventSort, cached.Attributes, cached.Line);
+
+    void Send(string eventSort, KeyValuePair<string, string>[] attributes) =>
+        Send(eventSort, attributes, UmengEventCache.LogLine(eventSort ?? "", attributes));
+
+    static void Send(string eventSort, KeyValuePair<string, string>[] attributes, string line)
+    {
+        Log.Info(line);
         if (string.IsNullOrEmpty(eventSort))
         {
             Log.Error("UMENG Event Sort is Empty!");
             return;
         }
-        if (eventDic is null || eventDic.Count == 0) Analytics.Events.Event(eventSort);
-        else Analytics.Events.Event(eventSort, [.. eventDic]);
+        if (attributes.Length == 0) Analytics.Events.Event(eventSort);
+        else Analytics.Events.Event(eventSort, attributes);
     }
 
     /// <summary>A start-up hook of a service this game does not use.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -29,7 +30,11 @@ public static class ZorvoUtils
     // Texts written without an offset (by hand, or by the date-text form) are read in the device's current zone.
     static readonly string[] PlainDateForms = ["yyyy-MM-dd", "yyyy-MM-dd HH:mm:ss", "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm:ss.FFFFFFF"];
 
-    static string Key(string key) => StaticStringsPlayerPrefs.ZORVO_PREFIX + key;
+    // The game asks for a handful of keys over and over (each result, each match start); each prefixed key is made
+    // once. Concurrent because test hosts run side by side in one process.
+    static readonly ConcurrentDictionary<string, string> PrefixedKeys = new(StringComparer.Ordinal);
+
+    static string Key(string key) => PrefixedKeys.GetOrAdd(key, static k => StaticStringsPlayerPrefs.ZORVO_PREFIX + k);
 
     public static void SavePlayerPrefsIntByKeyValue(string key, int newValue)
     {

@@ -130,6 +130,59 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(place - 1, (int)Local.rankNo);
     }
 
+    // A lost battle's list is rebuilt every frame while the bots fight on: the rows show the coloured names and
+    // cups, the user's own in its colour, and a frame that changes nothing makes no new texts.
+    [Fact]
+    public void ALostPvpListShowsItsColouredRowsAndKeepsTheirTextsFromFrameToFrame()
+    {
+        StartBattle(pvp: true);
+        StageController.Instance.enemyCount = 2;
+        var data = DataManager.Instance;
+        data.AllUserInfoList.Clear();
+        data.deathUserInfoList.Clear();
+        data.deathUserInfoList.Add(new UserInfoDetail(Country.Type.US, Local.UserName, true));
+        data.AllUserInfoList.Add(new UserInfoDetail(Country.Type.Japan, "Kenji", false));
+        data.AllUserInfoList.Add(new UserInfoDetail(Country.Type.China, "Wei", false));
+
+        Screen.Open(false, null);
+        var rows = Screen._resultObj.resultRankLis;
+        string Name(int r) => rows[r].playerNameText!.Content;
+        string Cups(int r) => rows[r].cupCount!.Content;
+        Assert.Equal(
+            [$"<color=#fffabd>{Local.UserName}</color>", "<color=#969696>In Game...</color>", "<color=#969696>In Game...</color>"],
+            [Name(0), Name(1), Name(2)]);
+        Assert.Equal(["<color=#fffabd>1</color>", "<color=#969696>3</color>", "<color=#969696>5</color>"], [Cups(0), Cups(1), Cups(2)]);
+
+        // Third place still pays the victory amounts; their texts are the kept ones every later result shows too.
+        var reward = Screen._rewardObj;
+        Assert.Equal(["+55", "+25", "x2", "x2"],
+            [reward._rewardCoinText!.Content, reward._rewardGemText!.Content, reward._rewardClashRateText!.Content, reward._rewardGemRateText!.Content]);
+        Assert.Same(AmountTexts.Plus(55f), reward._rewardCoinText.Content);
+
+        var names = Enumerable.Range(0, 3).Select(Name).ToArray();
+        var cups = Enumerable.Range(0, 3).Select(Cups).ToArray();
+        _game.Host.Step(2);
+        for (var r = 0; r < 3; r++)
+        {
+            Assert.Same(names[r], Name(r));
+            Assert.Same(cups[r], Cups(r));
+        }
+
+        // A bot drops out: its row now names it.
+        var wei = data.AllUserInfoList[1];
+        data.AllUserInfoList.RemoveAt(1);
+        data.deathUserInfoList.Add(wei);
+        _game.Host.Step();
+        Assert.Contains("<color=#969696>Wei</color>", Enumerable.Range(0, 3).Select(Name));
+
+        // The match's set-up made the rows of the table's bots ahead: their first layout copies no text.
+        var bot = CharacterManager.Instance.BotData!.Infos[0].UserNames[0];
+        var row = RankRowTexts.Format(ResultRankItem.OtherFormat, bot);
+        var spans = new List<Engine.UI.TextSpan>();
+        Assert.Same(Engine.UI.RichTextParser.Parse(row, Color.White, spans), Engine.UI.RichTextParser.Parse(row, Color.White, spans));
+        Assert.Equal(bot, Engine.UI.RichTextParser.Parse(row, Color.White, spans));
+    }
+
     [Fact]
     public void AWonPvpBattleOpensOneChestThenTheOthersForAVideoOnceAndEachPopupGrantsOnce()
     {

@@ -104,6 +104,22 @@ public sealed class ReviveOfferTests : GameTest
         Assert.Equal(StageController.StateType.Game, Stage.State);
     }
 
+    // The sentences are made once per translation: a language changed while the offer shows is used from the next tick.
+    [Fact]
+    public void TheCountdownSentenceFollowsALanguageChangedWhileTheOfferShows()
+    {
+        OpenOffer();
+        var english = Offer.autoPlayTips!.Content;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameUi_Revive.getLocalizedTipsStr(), 5), english);
+
+        Engine.Services.Localization.Current.CurrentLanguage = "Chinese (Simplified)";
+        Host.StepSeconds(1.05f);
+
+        var chinese = Offer.autoPlayTips!.Content;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameUi_Revive.getLocalizedTipsStr(), 4), chinese);
+        Assert.NotEqual(english.Replace('5', '4'), chinese);
+    }
+
     [Fact]
     public void LeftAloneTheCountdownStartsTheVideoOnceAndEmptiesItsText()
     {

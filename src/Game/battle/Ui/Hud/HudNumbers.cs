@@ -13,6 +13,9 @@ public static class HudNumbers
     static readonly string[] Plain = Make("{0}");
     static readonly string[] Percent = Make("{0}%");
 
+    /// <summary>Makes the tables now (a match's set-up) rather than at the first countdown of a fight.</summary>
+    public static void Prepare() => _ = Plain.Length + Percent.Length;
+
     /// <summary>"{0}" of the value.</summary>
     public static string Of(int value) =>
         (uint)value < Count ? Plain[value] : value.ToString(CultureInfo.InvariantCulture);

@@ -14,6 +14,10 @@ public sealed class ResultRankItem : Component
     public const string UserFormat = "<color=#fffabd>{0}</color>";
     public const string OtherFormat = "<color=#969696>{0}</color>";
 
+    /// <summary>The name of a fighter still in the match.</summary>
+    public const string InGameText = "In Game...";
+    public const string InGameTextChinese = "游戏进行中...";
+
     /// <summary>Backgrounds of first, second, third and any other place.</summary>
     public List<Image> bgImageList = [];
     public Text? rankNoText;
@@ -39,13 +43,12 @@ public sealed class ResultRankItem : Component
         if (playerNameText is not null)
         {
             string name;
-            if (_isInGame) name = ZorvoLogicManager.Instance.isCurrChineseLanguage() ? "游戏进行中..." : "In Game...";
+            if (_isInGame) name = ZorvoLogicManager.Instance.isCurrChineseLanguage() ? InGameTextChinese : InGameText;
             else name = _infoDetail?.playerName ?? "";
-            playerNameText.Content = string.Format(CultureInfo.InvariantCulture, format, name);
+            playerNameText.Content = RankRowTexts.Format(format, name);
         }
         if (cupCount is not null)
-            cupCount.Content = string.Format(CultureInfo.InvariantCulture, format,
-                GameParameter.Instance.GetCupCountByRank(rankIndex).ToString(CultureInfo.InvariantCulture));
+            cupCount.Content = RankRowTexts.Format(format, GameParameter.Instance.GetCupCountByRank(rankIndex));
         if (Image_NationalFlag is not null)
         {
             var country = (int)(_infoDetail?.country ?? Country.Type.US);

@@ -10,7 +10,8 @@ namespace App;
 /// </summary>
 public sealed class ResultRankList
 {
-    readonly List<ResultRankRow> _rows = [];
+    // A PVP battle has six fighters; room for them from the start, so the first result grows nothing.
+    readonly List<ResultRankRow> _rows = new(8);
 
     /// <summary>Rows from the top (last place) to the bottom (first place).</summary>
     public IReadOnlyList<ResultRankRow> Rows => _rows;

@@ -229,9 +229,9 @@ public sealed partial class ResultUi_Main : GUIBase
 
     void FillReward(RewardPanel panel)
     {
-        var rate = "x" + GameParameter.Instance.GetResultVictoryStageCoinRatio().ToString(CultureInfo.InvariantCulture);
-        if (panel._rewardCoinText is not null) panel._rewardCoinText.Content = "+" + _realAddCoin.ToString(CultureInfo.InvariantCulture);
-        if (panel._rewardGemText is not null) panel._rewardGemText.Content = "+" + _realAddGem.ToString(CultureInfo.InvariantCulture);
+        var rate = AmountTexts.Times(GameParameter.Instance.GetResultVictoryStageCoinRatio());
+        if (panel._rewardCoinText is not null) panel._rewardCoinText.Content = AmountTexts.Plus(_realAddCoin);
+        if (panel._rewardGemText is not null) panel._rewardGemText.Content = AmountTexts.Plus(_realAddGem);
         if (panel._rewardClashRateText is not null) panel._rewardClashRateText.Content = rate;
         if (panel._rewardGemRateText is not null) panel._rewardGemRateText.Content = rate;
     }

@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Engine.UI;
+
+namespace App;
+
+/// <summary>
+/// The coloured texts of the rank rows. A lost battle's list is rebuilt every frame while bots fight on, and every
+/// result shows the same few names, cup counts and "still fighting" texts: each is formatted once and handed out
+/// again. Bounded, so a stream of new names cannot grow it for ever; past the bound texts are formatted per call.
+/// </summary>
+internal static class RankRowTexts
+{
+    internal const int Capacity = 512;
+
+    // Concurrent because test hosts run side by side in one process.
+    static readonly ConcurrentDictionary<(string Format, string Value), string> Names = new();
+    static readonly ConcurrentDictionary<(string Format, int Value), string> Numbers = new();
+
+    /// <summary>Highest place a prepared cup text is made for (0-based).</summary>
+    internal const int PreparedPlaces = 8;
+
+    /// <summary>
+    /// Makes, when a match is set up, every text a result of it can show: the user's and each bot name, the
+    /// "still fighting" texts and the cups of each place, in both colours.
+    /// </summary>
+    internal static void Prepare(BotData? bots, string userName)
+    {
+        string[] formats = [ResultRankItem.UserFormat, ResultRankItem.OtherFormat];
+        foreach (var format in formats)
+        {
+            Keep(Format(format, userName ?? ""));
+            Keep(Format(format, BotData.DefaultName));
+            Keep(Format(format, ResultRankItem.InGameText));
+            Keep(Format(format, ResultRankItem.InGameTextChinese));
+            for (var place = 0; place < PreparedPlaces; place++)
+                Keep(Format(format, GameParameter.Instance.GetCupCountByRank(place)));
+            foreach (var info in bots?.Infos ?? [])
+                foreach (var name in info.UserNames ?? [])
+                    Keep(Format(format, name ?? ""));
+        }
+    }
+
+    // The label's first layout then finds the visible text of the coloured row made already.
+    static void Keep(string text) => RichTextParser.Keep(text);
+
+    /// <summary><paramref name="format"/> with <paramref name="value"/> in its "{0}".</summary>
+    internal static string Format(string format, string value)
+    {
+        if (Names.TryGetValue((format, value), out var text)) return text;
+        text = string.Format(CultureInfo.InvariantCulture, format, value);
+        if (Names.Count < Capacity) Names.TryAdd((format, value), text);
+        return text;
+    }
+
+    /// <summary><paramref name="format"/> with the invariant text of <paramref name="value"/> in its "{0}".</summary>
+    internal static string Format(string format, int value)
+    {
+        if (Numbers.TryGetValue((format, value), out var text)) return text;
+        text = string.Format(CultureInfo.InvariantCulture, format, value.ToString(CultureInfo.InvariantCulture));
+        if (Numbers.Count < Capacity) Numbers.TryAdd((format, value), text);
+        return text;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Collections.Concurrent;
+using System.Text;
+
+/// <summary>
+/// The attribute list and log line of events whose texts repeat (an ad button shown at its position, the revive
+/// offer, a stage's end with its place): made the first time, handed out again after. The services copy what they keep, so a shared
+/// list is never changed behind anyone's back. Bounded, so events with ever new values cannot grow it for ever;
+/// past the bound they are built per call as before.
+/// </summary>
+internal static class UmengEventCache
+{
+    internal const int Capacity = 256;
+
+    internal sealed record Entry(KeyValuePair<string, string>[] Attributes, string Line);
+
+    // Concurrent because test hosts run side by side in one process.
+    static readonly ConcurrentDictionary<(string Sort, string Key1, string Value1, string? Key2, string? Value2), Entry> Entries = new();
+
+    [ThreadStatic] static StringBuilder? t_line;
+
+    /// <summary>A one-attribute event's attributes and log line; the texts are not empty.</summary>
+    internal static Entry Get(string eventSort, string key, string value)
+    {
+        if (Entries.TryGetValue((eventSort, key, value, null, null), out var entry)) return entry;
+        KeyValuePair<string, string>[] attributes = [new(key, value)];
+        entry = new Entry(attributes, LogLine(eventSort, attributes));
+        if (Entries.Count < Capacity) Entries.TryAdd((eventSort, key, value, null, null), entry);
+        return entry;
+    }
+
+    /// <summary>A two-attribute event's attributes in their order and its log line; the texts are not empty and the keys differ.</summary>
+    internal static Entry Get(string eventSort, string key1, string value1, string key2, string value2)
+    {
+        if (Entries.TryGetValue((eventSort, key1, value1, key2, value2), out var entry)) return entry;
+        KeyValuePair<string, string>[] attributes = [new(key1, value1), new(key2, value2)];
+        entry = new Entry(attributes, LogLine(eventSort, attributes));
+        if (Entries.Count < Capacity) Entries.TryAdd((eventSort, key1, value1, key2, value2), entry);
+        return entry;
+    }
+
+    /// <summary>"sort (Key = k, Value = v ) , " for each attribute in order.</summary>
+    internal static string LogLine(string eventSort, IReadOnlyList<KeyValuePair<string, string>> attributes)
+    {
+        var line = t_line ??= new StringBuilder(256);
+        line.Clear().Append(eventSort);
+        for (var i = 0; i < attributes.Count; i++)
+            line.Append(" (Key = ").Append(attributes[i].Key).Append(", Value = ").Append(attributes[i].Value).Append(" ) , ");
+        return line.ToString();
+    }
+}
