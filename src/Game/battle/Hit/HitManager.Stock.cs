@@ -38,6 +38,8 @@ public sealed partial class HitManager
             _stockRoot = new SceneObject("HitStock");
             _stockRoot.SetActive(false);
         }
+        // Most come out to the scene's root at their first hand-out (the rest under the attacker).
+        if (stack.Count < target) _stockRoot!.Scene.ReserveRoots(target - stack.Count);
         while (stack.Count < target)
         {
             var obj = SceneObject.Instantiate(row.Template, _stockRoot!.Transform);

@@ -41,6 +41,8 @@ public sealed class BulletStock : SingletonComponent_Destroy<BulletStock>
         if (Template is null || Count <= 0) return;
         _shelf = new SceneObject("BulletShelf");
         _shelf.SetActive(false);
+        // Each comes out to the scene's root when it is fired.
+        _shelf.Scene.ReserveRoots(Count);
         while (_waiting.Count < Count)
         {
             var obj = SceneObject.Instantiate(Template, _shelf.Transform);
