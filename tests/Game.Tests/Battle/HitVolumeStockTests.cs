@@ -17,8 +17,11 @@ public sealed class HitVolumeStockTests : HitFixture
         carrier.Transform.Position = new Vector3(2f, 0f, 0f);
         var near = AddReceiver("Near", 2, new Vector3(2.5f, 0f, 0f));
         var far = AddReceiver("Far", 2, new Vector3(5f, 0f, 0f));
+        // Made before the request, so it runs before the volume in each frame, as it would before a new volume.
+        var watcher = new SceneObject("Watcher").AddComponent<PrevPosWatcher>();
         var hit = Sphere(Record("Test_Carried", 6, 2), 1, new Vector3(0.5f, 0f, 0f), parent: carrier.Transform);
         var volume = hit.Instance!;
+        watcher.Volume = volume;
         var trace = new List<string> { "parent " + volume.Transform.Parent?.SceneObject.Name };
         for (var i = 0; i < 8; i++)
         {
@@ -26,11 +29,24 @@ public sealed class HitVolumeStockTests : HitFixture
             Step();
             trace.Add($"{volume.CenterPosition} {volume.Collider!.IsInWorld} {volume.IsIdle}");
         }
+        trace.Add("watched " + string.Join(" ", watcher.Seen));
         trace.Add("near " + string.Join(",", near.HitFrames.Select(f => f - start)));
         trace.Add("far " + string.Join(",", far.HitFrames.Select(f => f - start)));
         trace.Add("dirs " + string.Join(",", near.Events.Concat(far.Events).Select(e => e.Info.AttackDir)));
         if (stocked) Assert.Equal(1, Manager.StockCount(HitDefine.ShapeType.Sphere));
         return string.Join("\n", trace);
+    }
+
+    // What the volume's last frame step left, as a component earlier in the frame's order sees it.
+    sealed class PrevPosWatcher : Component
+    {
+        public HitAttackObject? Volume;
+        public List<float> Seen { get; } = [];
+
+        protected override void OnFrame()
+        {
+            if (Volume is { } v) Seen.Add(v.PrevPos.X);
+        }
     }
 
     [Fact]
