@@ -87,6 +87,18 @@ public class Animator : Component
 
     internal void QueueEvent(AnimationClip clip, AnimationEvent e) => _pendingEvents.Add((clip, e));
 
+    /// <summary>
+    /// Makes room now for every bone below this object in the skeleton, the pose and the graph's layers (their own
+    /// poses and masks), so the first step after a new output is set grows nothing. Call it once the graph is built.
+    /// </summary>
+    public void Prepare()
+    {
+        var skeleton = Skeleton;
+        skeleton.ReserveBelowRoot();
+        _pose.Reserve(skeleton);
+        _graph.Output?.Prepare(skeleton);
+    }
+
     /// <summary>One animation step of <paramref name="deltaTime"/> scaled seconds.</summary>
     internal void Step(float deltaTime)
     {

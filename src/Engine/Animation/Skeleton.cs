@@ -95,6 +95,9 @@ public sealed class Skeleton
         _bindings[clip] = new Binding(new int[clip.Tracks.Count]) { Generation = -1 };
     }
 
+    /// <summary>Room for every object below the root, as the first bone bound would make.</summary>
+    internal void ReserveBelowRoot() => Reserve(_paths.Count);
+
     // Room for at least `needed` bones and for every object below the root.
     void Reserve(int needed)
     {

@@ -5,8 +5,10 @@ public sealed partial class Runtime
     // One list per frame pass of the components whose type listens to it, in the same order as _components: most
     // components (UI rectangles, colliders, renderers, bones) listen to none, and walking all of them in each of the
     // frame's passes cost more than the few callbacks that run.
-    // The frame passes start with room for a match scene's listeners (about 120 and 30 at the most).
-    readonly List<Component>[] _passLists = [[], new(256), new(64), [], [], []];
+    // The frame passes start with room for a match scene's listeners (about 120 and 30 at the most), and the physics
+    // step and debug draw passes for a brawl's bullets and hit volumes (each volume draws its shape), which come and go
+    // all match long.
+    readonly List<Component>[] _passLists = [new(64), new(256), new(64), new(128), [], []];
 
     List<Component> PassList(Callback kind) => _passLists[(int)kind];
 

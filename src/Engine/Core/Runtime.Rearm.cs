@@ -57,6 +57,40 @@ public sealed partial class Runtime
             if (list[i] is { RestartPending: true, IsActiveAndEnabled: true } c) QueueStart(c);
     }
 
+    /// <summary>
+    /// Gives the components of <paramref name="obj"/> and of everything below it that were built but never created
+    /// (they waited under an inactive object) places in the frame's order after every component made so far, keeping
+    /// their order among themselves: an object built ahead then comes to life exactly where one built now would. Call
+    /// it just before the object becomes active.
+    /// </summary>
+    public void Renumber(SceneObject obj)
+    {
+        var waiting = _renumberScratch;
+        waiting.Clear();
+        CollectWaiting(obj.Transform, waiting);
+        // Build order: a template adds its components in one run, so their old numbers are already in that order.
+        for (var i = 1; i < waiting.Count; i++)
+        {
+            var c = waiting[i];
+            var j = i - 1;
+            for (; j >= 0 && waiting[j].Sequence > c.Sequence; j--) waiting[j + 1] = waiting[j];
+            waiting[j + 1] = c;
+        }
+        for (var i = 0; i < waiting.Count; i++) waiting[i].Sequence = _sequence++;
+        waiting.Clear();
+    }
+
+    readonly List<Component> _renumberScratch = new(16);
+
+    static void CollectWaiting(Transform t, List<Component> into)
+    {
+        var list = t.SceneObject.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is { Lifecycle: LifecycleState.Added, Registered: false, IsDestroyRequested: false } c) into.Add(c);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) CollectWaiting(children[i], into);
+    }
+
     // Compaction: a parked component leaves the lists (a rearm puts it back at its new place).
     static bool Unlist(Component c)
     {

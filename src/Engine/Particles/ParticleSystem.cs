@@ -21,11 +21,23 @@ public sealed class ParticleSystem : EngineSystem
         // The seed lives on the emitter, so registering one built ahead grows no table in play.
         if (emitter.AutomaticSeed != 0) return;
         _emitters.Add(emitter);
+        if (_reserved > 0) _reserved--;
         emitter.AutomaticSeed = _nextSeed++;
     }
 
-    /// <summary>Makes room for <paramref name="more"/> emitters beyond the ones registered (effects built ahead).</summary>
-    public void Reserve(int more) => _emitters.EnsureCapacity(_emitters.Count + Math.Max(0, more));
+    // Emitters promised by effects built ahead that have not registered yet; each registration takes one, so the
+    // promises of several rows add up (each row's stock reserves its own) but never outgrow what was promised.
+    int _reserved;
+
+    /// <summary>
+    /// Makes room for <paramref name="more"/> emitters beyond the ones registered and the ones reserved before
+    /// (effects built ahead), so their registration in play grows nothing.
+    /// </summary>
+    public void Reserve(int more)
+    {
+        _reserved += Math.Max(0, more);
+        _emitters.EnsureCapacity(_emitters.Count + _reserved);
+    }
 
     public override void AfterFrame()
     {

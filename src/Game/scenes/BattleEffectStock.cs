@@ -1,19 +1,30 @@
 namespace App;
 
 /// <summary>
-/// The effects a match's fighters make, built ahead per map: about the most of each a match has out at once, so a
-/// fight instantiates none (a stun's stars go with a fighter that falls off, so a long match may still make one).
+/// The effects and hit volumes a match's fighters make, built ahead per map: the most of each a match has out at once, so a fight
+/// instantiates none. A knock-down chain (blow, lying, held) asks for new stars at each step while the last ones
+/// fade, so a brawl can have more stars out than there are fighters.
 /// </summary>
 static class BattleEffectStock
 {
     public static readonly (string Key, int Count)[] Rows =
     [
-        ("Hit", 12),
-        ("Damage_Stun_Loop", 12),
+        ("Hit", 16),
+        ("Damage_Stun_Loop", 20),
         ("Hit_Heavy", 4),
         ("Damage_Elec_Default", 4),
-        ("Death", 2),
+        ("Death", 4),
         ("Warp", 8),
+    ];
+
+    /// <summary>
+    /// Hit volumes built ahead: about the most punch spheres a match has out at once, and the swept spheres of a
+    /// match's first shots (each shot's volume goes with its bullet).
+    /// </summary>
+    public static readonly (HitDefine.ShapeType Shape, int Count)[] HitVolumes =
+    [
+        (HitDefine.ShapeType.Sphere, 16),
+        (HitDefine.ShapeType.ContinuousSphere, 8),
     ];
 
     /// <summary>Positional sound objects built ahead: a match has at most five playing at once.</summary>

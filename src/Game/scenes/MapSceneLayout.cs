@@ -29,7 +29,8 @@ static class MapSceneLayout
         BattleHudBuilder.Place(stage.GameCanvas).StockDownTimers(PlayUiManager.StockedDownTimers);
         // The tween and fade managers come with the map, not with the fight's first pulse or fade.
         _ = EasingManager.Instance;
-        HitScenePieces.Place();
+        HitScenePieces.Place(BattleEffectStock.HitVolumes);
+        BulletStock.Place(Runtime.Current.Templates.Get(MapWeaponTemplates.BulletPath), BulletStock.MapCount);
         SceneKit.AddEffectsAndSounds(BattleEffectStock.Rows, BattleEffectStock.PositionalSounds);
         var kit = new ArenaKit();
         arena(kit);

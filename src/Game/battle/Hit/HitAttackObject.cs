@@ -46,7 +46,8 @@ public sealed class HitAttackObject : Component, ITeamId
     /// <summary>Counted hits so far, one per receiver hit.</summary>
     public int HitCounter { get; private set; }
 
-    readonly List<int> _skipTeamIdList = [];
+    // Room for the few teams an attack skips (its carrier's, a shooter's), so a volume's first hand-outs grow nothing.
+    readonly List<int> _skipTeamIdList = new(4);
 
     HitVolumeColliderSettings _templateCollider;
 

@@ -41,8 +41,12 @@ public sealed class HitDamageObject : Component, ITeamId
     /// <summary>While set nothing counts against this receiver and nothing is recorded; the history keeps ageing.</summary>
     public bool IsInvincible { get; set; }
 
-    // One query buffer per receiver: the check allocates nothing in a quiet frame.
-    readonly List<Collider> _overlaps = [];
+    // One query buffer per receiver, with room for a crowd of volumes from the start: the check allocates nothing in
+    // a quiet frame, nor at the first brawl that puts several attacks on one fighter.
+    readonly List<Collider> _overlaps = new(OverlapRoom);
+
+    /// <summary>Attack volumes one check has room for before its buffer grows.</summary>
+    public const int OverlapRoom = 16;
 
     // The damage record handed to the handlers, one per receiver and filled afresh for every hit: a hit allocates
     // nothing. Handlers read and rewrite it during the event only; one that needs it later copies what it needs.

@@ -36,6 +36,7 @@ public sealed partial class HitManager : SingletonComponent_Destroy<HitManager>
             else if (!_hitCollisionContainer.TryAdd(row.ShapeType, row))
                 Log.Warning("[HitManager] collider table: " + row.ShapeType + " is listed twice; the first row is used.");
         }
+        StockOnLoadShapes();
     }
 
     protected override void OnStarted() { }
@@ -71,7 +72,8 @@ public sealed partial class HitManager : SingletonComponent_Destroy<HitManager>
             Log.Error("[HitManager] no collider template for " + shapeType + ", " + key);
             return null;
         }
-        var attack = TakeIdle(shapeType, parent.IsAlive() ? parent : null) ?? Create(row.Template, shapeType, key, parent);
+        var placeUnder = parent.IsAlive() ? parent : null;
+        var attack = TakeIdle(shapeType, placeUnder) ?? TakeStock(shapeType, placeUnder) ?? Create(row.Template, shapeType, key, parent);
         if (attack is null) return null;
         attack.Owner = owner.IsAlive() ? owner : attack.SceneObject;
         attack.Init(shapeType, teamId, data);

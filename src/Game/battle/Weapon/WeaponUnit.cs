@@ -137,7 +137,8 @@ public class WeaponUnit : Component
         var forward = owner.Transform.Forward;
         var position = owner.Transform.Position + Vector3.UnitY + forward;
         var rotation = MathUtil.LookRotation(Vector3.UnitY, forward);
-        var bullet = SceneObject.Instantiate(BulletTemplate, position, rotation).GetComponent<BulletUnit>();
+        var bullet = (BulletStock.HasInstance ? BulletStock.Instance.Take(BulletTemplate, position, rotation) : null)
+            ?? SceneObject.Instantiate(BulletTemplate, position, rotation).GetComponent<BulletUnit>();
         if (bullet is null) Log.Error("[WeaponUnit] the bullet template '" + BulletTemplate.Path + "' carries no bullet.");
         else bullet.Init(owner, this);
     }

@@ -8,7 +8,7 @@ namespace App;
 public sealed partial class EffectManager
 {
     /// <summary>Ended effects kept per row for reuse.</summary>
-    public const int MaxIdlePerRow = 12;
+    public const int MaxIdlePerRow = 20;
 
     readonly Dictionary<string, Stack<PooledEffect>> _idle = new(StringComparer.Ordinal);
     readonly List<PooledEffect> _live = [];

@@ -36,6 +36,8 @@ public sealed partial class EffectManager
             _stockRoot.SetActive(false);
         }
         _live.EnsureCapacity(_live.Count + target);
+        // Each one comes out to the scene's root at its first hand-out.
+        _stockRoot!.Scene.ReserveRoots(target - stack.Count);
         var emitters = 0;
         while (stack.Count < target)
         {

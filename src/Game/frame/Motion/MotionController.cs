@@ -136,6 +136,8 @@ public partial class MotionController : Animator
         Graph.Output = mixer;
         mixer.Connect(BaseLayerIndex, Graph.RootNode, 1f);
         _layerMixerNode = mixer;
+        // The added layer's pose and mask get their room now, not at the fighter's first step in the fight.
+        Prepare();
         while (_ramps.Count < ReservedRamps) _ramps.Add(new WeightRamp(this) { Routine = ReserveRoutine() });
     }
 

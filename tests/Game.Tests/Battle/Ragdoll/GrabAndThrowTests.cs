@@ -192,4 +192,26 @@ public sealed class GrabAndThrowTests : RagdollArena
         Assert.Same(held.SkinInfo!.HeadJoint!.SceneObject.GetComponent<RigidBody>(), weld.ConnectedBody);
         Assert.True(Vector3.Distance(hand.Transform.Position, held.SkinInfo.HeadJoint.Position) < 0.5f, "the head left the hand");
     }
+
+    // The weld of a hand's first hold comes with the hand, off and outside the physics world until that hold.
+    [Fact]
+    public void A_hands_first_hold_switches_on_the_weld_it_was_made_with()
+    {
+        var grabber = Local(new Vector3(0f, 0f, 0f));
+        var victim = Bot(new Vector3(1.5f, 0f, 0f));
+        Host.Step(3);
+        var hand = grabber.SkinInfo!.GrabHand_R!;
+        var made = Assert.Single(hand.SceneObject.GetComponents<WeldJoint>());
+        Assert.False(made.Enabled || made.IsConnected);
+        Host.Step(30);
+        Assert.False(made.IsConnected);
+
+        KnockDown(victim);
+        Grab(grabber, victim);
+        Host.Step(2);
+
+        Assert.Same(made, Assert.Single(hand.SceneObject.GetComponents<WeldJoint>()));
+        Assert.True(made.Enabled && made.IsConnected);
+        Assert.Same(victim.SkinInfo!.HeadJoint!.SceneObject.GetComponent<RigidBody>(), made.ConnectedBody);
+    }
 }

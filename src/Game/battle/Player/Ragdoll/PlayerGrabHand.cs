@@ -55,6 +55,15 @@ public class PlayerGrabHand : Component
     /// <summary>The fighter this hand holds; none while it holds no fighter.</summary>
     public PlayerBase? OtherPlayer => _otherPlayer;
 
+    // The first hold's weld is made with the hand, switched off, so a fight's first hold adds no component either. Off
+    // from its creation, it joins the physics world only when a hold switches it on, as a new one would at that point.
+    protected override void OnCreated()
+    {
+        using var batch = Runtime.Current.BeginCreationBatch();
+        _spareJoint = SceneObject.AddComponent<WeldJoint>();
+        _spareJoint.Enabled = false;
+    }
+
     protected override void OnStarted() => FindParts();
 
     // A weld to the body, the last hold's when the hand kept one, set up as a new one would be.

@@ -49,10 +49,15 @@ public class SkinInfo : Component
     /// <summary>The rig found at start; none before.</summary>
     public Puppet? RagdollRig => _ragdollRig;
 
+    /// <summary>Stars the stun anchor has room for from the start.</summary>
+    public const int StunStarsRoom = 16;
+
     protected override void OnStarted()
     {
         // The stun stars come and go on the anchor all match: room for them is made now, not at the first knock-down.
-        StunVfxTransform?.ReserveChildren(1);
+        // A knock-down chain (blow, lying, held, thrown again) puts new stars on at each step while the last ones
+        // fade out, so a brawl can leave several on one anchor.
+        StunVfxTransform?.ReserveChildren(StunStarsRoom);
         if (PhysicMaterial is { } material)
             foreach (var collider in GetComponentsInChildren<Collider>(true)) collider.Material = material;
         _ragdollRig = GetComponentInChildren<Puppet>(true);

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+
+namespace App;
+
+/// <summary>
+/// The map's bullets built ahead, so a gun's first shots instantiate nothing. They wait under an inactive object, never
+/// created: a shot takes one, places it and brings it to life numbered into the frame's order as a bullet built then
+/// would be, so its body joins the physics world at the same point and in the same order a new bullet's would. A
+/// bullet ends destroyed as before; once the stock is out, shots build their bullets as they always did.
+/// </summary>
+public sealed class BulletStock : SingletonComponent_Destroy<BulletStock>
+{
+    /// <summary>Bullets built ahead for a map: more than the shots of a match's first guns.</summary>
+    public const int MapCount = 12;
+
+    /// <summary>The bullet built ahead (set as the scene is built).</summary>
+    public Template? Template;
+
+    /// <summary>How many to build.</summary>
+    public int Count;
+
+    readonly Stack<BulletUnit> _waiting = new();
+    SceneObject? _shelf;
+
+    /// <summary>Never-used bullets waiting (tests read it).</summary>
+    public int WaitingCount => _waiting.Count;
+
+    /// <summary>Places the stock, to build <paramref name="count"/> bullets of <paramref name="template"/> as it is created.</summary>
+    public static BulletStock Place(Template? template, int count)
+    {
+        using var batch = Runtime.Current.BeginCreationBatch();
+        var stock = new SceneObject(nameof(BulletStock)).AddComponent<BulletStock>();
+        stock.Template = template;
+        stock.Count = count;
+        return stock;
+    }
+
+    public override void Initialize()
+    {
+        if (Template is null || Count <= 0) return;
+        _shelf = new SceneObject("BulletShelf");
+        _shelf.SetActive(false);
+        // Each comes out to the scene's root when it is fired.
+        _shelf.Scene.ReserveRoots(Count);
+        while (_waiting.Count < Count)
+        {
+            var obj = SceneObject.Instantiate(Template, _shelf.Transform);
+            if (obj.GetComponent<BulletUnit>() is not { } bullet)
+            {
+                Log.Error("[BulletStock] the bullet template '" + Template.Path + "' carries no bullet; none built ahead.");
+                SceneObject.Destroy(obj);
+                return;
+            }
+            _waiting.Push(bullet);
+        }
+    }
+
+    /// <summary>
+    /// A never-used bullet of <paramref name="template"/> at <paramref name="position"/> and <paramref name="rotation"/>
+    /// at the scene root, alive; none when the stock is out or holds another bullet.
+    /// </summary>
+    public BulletUnit? Take(Template template, Vector3 position, Quaternion rotation)
+    {
+        if (!ReferenceEquals(template, Template)) return null;
+        while (_waiting.Count > 0)
+        {
+            var bullet = _waiting.Pop();
+            if (!bullet.IsAlive() || bullet.SceneObject.IsDestroyRequested) continue;
+            // The shelf sits at the origin unturned, so the pose set here is the world pose it keeps at the root.
+            bullet.Transform.SetLocalPositionAndRotation(position, rotation);
+            Runtime.Current.Renumber(bullet.SceneObject);
+            bullet.Transform.SetParent(null, false);
+            return bullet;
+        }
+        return null;
+    }
+}
