@@ -58,6 +58,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         _jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         BroadPhaseSeed.Apply(_jitter.DynamicTree);
         PairTableSize.Apply(_jitter.DynamicTree);
+        ArbiterStock.Apply(_jitter);
+        IslandStock.Apply(_jitter);
         ApplySolverIterations(_defaultSolverIterations);
         Matrix.Changed += ClearAllContacts;
     }
@@ -273,6 +275,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     PhysicsBody CreateBody(SceneObject obj, RigidBody? owner)
     {
         var jitter = _jitter.CreateRigidBody();
+        BodySetSize.Apply(jitter);
         if (owner is null) jitter.MotionType = MotionType.Static;
         // No linear drag: a thrown body keeps its speed until something stops it. Jitter2's light angular damping stays.
         else jitter.Damping = (0f, jitter.Damping.Item2);
