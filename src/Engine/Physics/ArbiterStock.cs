@@ -17,7 +17,10 @@ internal static class ArbiterStock
     internal const int Arbiters = 512;
 
     /// <summary>Room per shard of the arbiter dictionary; keys spread unevenly, so well above an even share.</summary>
-    internal const int PerShard = 128;
+    internal const int PerShard = 32;
+
+    /// <summary>Room in the swept-body lists: every thrown limb and shot in flight at once.</summary>
+    internal const int SweptShapes = 64;
 
     static readonly Type WorldType = typeof(JWorld);
 
@@ -34,6 +37,9 @@ internal static class ArbiterStock
         JitterCapacity.Note(ReserveShards(world), "arbiters", missing);
         foreach (var name in (ReadOnlySpan<string>)["deferredArbiters", "brokenArbiters", "dispatchArbiters", "retiredArbiters"])
             JitterCapacity.Note(JitterCapacity.Reserve(JitterCapacity.Read(JitterCapacity.Field(WorldType, name), world), Arbiters), name, missing);
+        // Fast bodies' sweeps: the list of queries only grows, each query kept for reuse; the lists get room here.
+        foreach (var name in (ReadOnlySpan<string>)["ccdBodies", "ccdBodySet", "ccdShapes", "ccdQueries", "ccdContacts", "ccdPairs"])
+            JitterCapacity.Note(JitterCapacity.Reserve(JitterCapacity.Read(JitterCapacity.Field(WorldType, name), world), SweptShapes), name, missing);
         JitterCapacity.Report("contact pools", missing);
     }
 

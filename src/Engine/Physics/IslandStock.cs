@@ -15,10 +15,13 @@ namespace Engine.Physics;
 internal static class IslandStock
 {
     /// <summary>Bodies an island holds before its set grows: a few limp rigs lying in a heap.</summary>
-    internal const int BodiesPerIsland = 64;
+    internal const int BodiesPerIsland = 48;
 
     /// <summary>Spare islands for splits, on top of those that merges hand back.</summary>
-    internal const int SpareIslands = 64;
+    internal const int SpareIslands = 32;
+
+    /// <summary>Room in the pool for islands that merges hand back: one per body of a crowded map.</summary>
+    internal const int PooledIslands = 512;
 
     /// <summary>Room in the step's island ranges and solver-order lists.</summary>
     internal const int StepEntries = 1024;
@@ -34,7 +37,7 @@ internal static class IslandStock
         var stocked = pool is not null && IslandBodies is not null;
         if (stocked)
         {
-            pool!.EnsureCapacity(pool.Count + SpareIslands);
+            pool!.EnsureCapacity(pool.Count + SpareIslands + PooledIslands);
             for (var i = 0; i < SpareIslands; i++)
             {
                 var island = new Island();

@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         PairTableSize.Apply(_jitter.DynamicTree);
         ArbiterStock.Apply(_jitter);
         IslandStock.Apply(_jitter);
+        ConstraintTypeHold.Apply();
         ApplySolverIterations(_defaultSolverIterations);
         Matrix.Changed += ClearAllContacts;
     }
@@ -275,12 +276,12 @@ public sealed partial class PhysicsWorld : EngineSystem
     PhysicsBody CreateBody(SceneObject obj, RigidBody? owner)
     {
         var jitter = _jitter.CreateRigidBody();
-        BodySetSize.Apply(jitter);
         if (owner is null) jitter.MotionType = MotionType.Static;
         // No linear drag: a thrown body keeps its speed until something stops it. Jitter2's light angular damping stays.
         else jitter.Damping = (0f, jitter.Damping.Item2);
         var body = new PhysicsBody(jitter, obj, owner);
         _bodies.Add(body);
+        QueueBodyRoom(body);
         Watch(obj.Transform, body);
         _writeOrderDirty = true;
         return body;
