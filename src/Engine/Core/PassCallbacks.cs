@@ -31,9 +31,6 @@ internal static class PassCallbacks
         if (Overrides(type, "OnAppPaused", BoolArg)) mask |= AppPaused;
         if (Overrides(type, "OnAppFocused", BoolArg)) mask |= AppFocused;
         Masks[type] = mask;
-        // A type first seen here (a component being registered) also gets its overlap and contact callbacks looked
-        // up now: found at its first event instead, the look-up's reflection was garbage in the middle of a fight.
-        Physics.PhysicsCallbacks.MaskOf(type);
         return mask;
     }
 
