@@ -7,11 +7,12 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Each Jitter2 body keeps sets of its contacts, joints and connected bodies, made empty with the body; they grew on
-/// a limb's first touches in the middle of a fight. Here they get room when the body is made: a moving body for a
-/// limb in a pile with its rig's joints and a hold, and the island it starts in for a heap of rigs (see
-/// <see cref="IslandStock"/>); a static one (ground, walls) only for contacts, but for many, as every limb lying on
-/// the floor touches it. Statics join no island and no joint. Capacity does not change the order the sets are
-/// walked in. A field a newer Jitter2 no longer has is reported once and left to grow as before.
+/// a limb's first touches in the middle of a fight. Here they get room at the first step after the body is made (see
+/// PhysicsWorld.GiveBodiesRoom): a moving body for a limb in a pile with its rig's joints and a hold, and the island
+/// it starts in for a heap of rigs (see <see cref="IslandStock"/>); a static one (ground, walls) only for contacts,
+/// but for many, as every limb lying on the floor touches it. Statics join no island and no joint. Capacity does not
+/// change the order the sets are walked in. A field a newer Jitter2 no longer has is reported once and left to grow
+/// as before.
 /// </summary>
 internal static class BodySetSize
 {

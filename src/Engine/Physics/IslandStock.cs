@@ -7,10 +7,11 @@ namespace Engine.Physics;
 /// <summary>
 /// Jitter2 groups touching and jointed bodies into islands: each body starts in one of its own, and a contact or a
 /// joint merges two islands into the larger one's body set, which a fresh world makes at its smallest, so piles of
-/// limbs and grabs grew those sets all through the first minute of a match. Here every island a body starts in gets
-/// room for a pile of several rigs, spare islands for splits are stocked, and the step's island and solver-order
-/// lists get room for a busy fight. Island sets walk their bodies in the order they were filled whatever their size,
-/// and the stocked islands are blank like the ones Jitter2 makes when its pool runs out, so steps play the same.
+/// limbs and grabs grew those sets all through the first minute of a match. Here every island a moving body starts
+/// in gets room for a pile of several rigs (given with the body's own sets, see <see cref="BodySetSize"/>), spare
+/// islands for splits are stocked, and the step's island and solver-order lists get room for a busy fight. Island
+/// sets walk their bodies in the order they were filled whatever their size, and the stocked islands are blank like
+/// the ones Jitter2 makes when its pool runs out, so steps play the same.
 /// </summary>
 internal static class IslandStock
 {
