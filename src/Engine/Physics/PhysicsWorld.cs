@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         PairTableSize.Apply(_jitter.DynamicTree);
         ArbiterStock.Apply(_jitter);
         IslandStock.Apply(_jitter);
+        SweepQueryStock.Apply(_jitter);
         ConstraintTypeHold.Apply();
         ApplySolverIterations(_defaultSolverIterations);
         Matrix.Changed += ClearAllContacts;

@@ -49,6 +49,40 @@ public sealed class FirstContactAllocationTests
         return count / 2;
     }
 
+    // Shots are swept so they cannot pass through a wall between two steps; Jitter2 keeps one query per swept shape
+    // and a fresh world had none, so the first shots of a match made them.
+    [Fact]
+    public void The_first_shots_swept_in_a_fresh_world_make_no_garbage_in_its_steps()
+    {
+        Shots();
+        var quietest = long.MaxValue;
+        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, Shots());
+
+        Assert.Equal(0, quietest);
+    }
+
+    static long Shots()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Wall", new Vector3(0f, 1f, 10f), new Vector3(10f, 4f, 0.2f));
+        var shots = new List<RigidBody>();
+        for (var i = 0; i < 3; i++)
+        {
+            var shot = scene.Ball($"Shot{i}", new Vector3(i * 2f - 2f, 1f, 0f), 0.05f, 0.05f);
+            shot.UseGravity = false;
+            shot.ContinuousCollision = true;
+            shots.Add(shot);
+        }
+        scene.Step(2);
+        foreach (var shot in shots) shot.Velocity = new Vector3(0f, 0f, 80f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) scene.World.FixedStep(Time.FixedDeltaTime);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A shot that passed through the wall was not swept, and the run proves nothing.
+        foreach (var shot in shots) Assert.True(shot.SceneObject.Transform.Position.Z < 10f, "a shot went through the wall");
+        return bytes;
+    }
+
     // A hold is a weld made when a fighter grabs and dropped when it lets go. Jitter2 makes its constraints through
     // a per-type cache the runtime drops at every garbage collection unless something keeps the type's reflection
     // data alive, so a grab after a collection used to cost several times a grab just after another.
