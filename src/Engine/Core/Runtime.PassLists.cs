@@ -14,6 +14,7 @@ public sealed partial class Runtime
 
     void AddToPassLists(Component c)
     {
+        Physics.PhysicsCallbacks.LearnOnBody(c);
         var mask = c.PassMask;
         if (mask == 0) return;
         for (var kind = 0; kind < _passLists.Length; kind++)

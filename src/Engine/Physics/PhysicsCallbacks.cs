@@ -67,6 +67,17 @@ internal static class PhysicsCallbacks
         for (var i = 0; i < list.Count; i++) MaskOf(list[i].GetType());
     }
 
+    /// <summary>
+    /// The same look-up for a component registered on an object with a collider or a rigid body, whatever the order
+    /// they were added in (a fighter picking up a hit reaction mid-fight); components elsewhere never get an event and
+    /// are not looked at, as a first screen's many new types would pay the reflection for nothing.
+    /// </summary>
+    public static void LearnOnBody(Component c)
+    {
+        var obj = c.SceneObject;
+        if (obj.GetComponent<Collider>() is not null || obj.GetComponent<RigidBody>() is not null) _ = c.PhysicsMask;
+    }
+
     static Contact ContactOf(in PhysicsEvent e) => new(e.Other, e.Point, e.Normal, e.RelativeVelocity);
 
     internal static int MaskOf(Type type)

@@ -10,7 +10,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Casts longer than this are cut to it (an "endless" ray).</summary>
     const float EndlessDistance = 100000f;
 
-    readonly List<IDynamicTreeProxy> _candidates = [];
+    // Room for what a query's box finds in a crowded fight (limbs of a pile, the floor's pieces, hit volumes), so the
+    // first wide sphere or sweep of a match grows nothing.
+    readonly List<IDynamicTreeProxy> _candidates = new(256);
     int _queryMask;
     bool _queryTriggers;
     Collider? _queryIgnoring;

@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     public override void FixedStep(float dt)
     {
         if (_disposed) return;
+        GiveBodiesRoom();
         for (var i = 0; i < _puppets.Count; i++) _puppets[i].SnapFrozenBodies();
         // The step's own broad phase refreshes the bounds of what moved; no query runs in between.
         SyncTransforms(null, refreshBounds: false, deferKinematic: true);

@@ -58,6 +58,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         _jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         BroadPhaseSeed.Apply(_jitter.DynamicTree);
         PairTableSize.Apply(_jitter.DynamicTree);
+        ArbiterStock.Apply(_jitter);
+        IslandStock.Apply(_jitter);
+        SweepQueryStock.Apply(_jitter);
+        ConstraintTypeHold.Apply();
         ApplySolverIterations(_defaultSolverIterations);
         Matrix.Changed += ClearAllContacts;
     }
@@ -278,6 +282,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         else jitter.Damping = (0f, jitter.Damping.Item2);
         var body = new PhysicsBody(jitter, obj, owner);
         _bodies.Add(body);
+        QueueBodyRoom(body);
         Watch(obj.Transform, body);
         _writeOrderDirty = true;
         return body;

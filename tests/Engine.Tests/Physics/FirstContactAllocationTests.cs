@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// A fresh world meets every contact, island and hold of a match for the first time, and those first meetings are
+/// what made garbage in steady play. Each scene is run once to warm the code paths up, then measured on fresh worlds;
+/// the quietest of up to three runs counts (a one-off batch has been seen on CI).
+/// </summary>
+public sealed class FirstContactAllocationTests
+{
+    // Four columns of three balls dropped from staggered heights: over three seconds each ball lands on the floor or
+    // on the one below at its own time, so the measured steps keep making first contacts, merging islands and, as
+    // the columns topple, ending contacts and splitting islands again.
+    [Fact]
+    public void Bodies_meeting_for_the_first_time_in_a_fresh_world_make_no_garbage_in_its_steps()
+    {
+        Landings();
+        var quietest = long.MaxValue;
+        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, Landings());
+
+        Assert.Equal(0, quietest);
+    }
+
+    static long Landings()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var balls = new List<RigidBody>();
+        for (var column = 0; column < 4; column++)
+        for (var level = 0; level < 3; level++)
+            balls.Add(scene.Ball($"Ball{column}{level}", new Vector3(column * 3f + 0.1f * level, 1f + column * 0.7f + level * 1.3f, 0.05f * level), 0.4f));
+        scene.Step(2);
+        var touchingBefore = CountTouching(scene.World);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 150; i++) scene.World.FixedStep(Time.FixedDeltaTime);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The scene must really make its contacts while measured, or it proves nothing.
+        Assert.Equal(0, touchingBefore);
+        Assert.True(CountTouching(scene.World) >= balls.Count, "the balls should lie on the floor and on each other");
+        return bytes;
+    }
+
+    static int CountTouching(PhysicsWorld world)
+    {
+        var count = 0;
+        foreach (var body in world.Jitter.RigidBodies) count += body.Contacts.Count;
+        return count / 2;
+    }
+
+    // Shots are swept so they cannot pass through a wall between two steps; Jitter2 keeps one query per swept shape
+    // and a fresh world had none, so the first shots of a match made them.
+    [Fact]
+    public void The_first_shots_swept_in_a_fresh_world_make_no_garbage_in_its_steps()
+    {
+        Shots();
+        var quietest = long.MaxValue;
+        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, Shots());
+
+        Assert.Equal(0, quietest);
+    }
+
+    static long Shots()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Wall", new Vector3(0f, 1f, 10f), new Vector3(10f, 4f, 0.2f));
+        var shots = new List<RigidBody>();
+        for (var i = 0; i < 3; i++)
+        {
+            var shot = scene.Ball($"Shot{i}", new Vector3(i * 2f - 2f, 1f, 0f), 0.05f, 0.05f);
+            shot.UseGravity = false;
+            shot.ContinuousCollision = true;
+            shots.Add(shot);
+        }
+        scene.Step(2);
+        foreach (var shot in shots) shot.Velocity = new Vector3(0f, 0f, 80f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) scene.World.FixedStep(Time.FixedDeltaTime);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A shot that passed through the wall was not swept, and the run proves nothing.
+        foreach (var shot in shots) Assert.True(shot.SceneObject.Transform.Position.Z < 10f, "a shot went through the wall");
+        return bytes;
+    }
+
+    // A hold is a weld made when a fighter grabs and dropped when it lets go. Jitter2 makes its constraints through
+    // a per-type cache the runtime drops at every garbage collection unless something keeps the type's reflection
+    // data alive, so a grab after a collection used to cost several times a grab just after another.
+    [Fact]
+    public void A_hold_made_after_a_garbage_collection_costs_no_more_than_one_made_right_after_another()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var holder = scene.Ball("Holder", new Vector3(0f, 2f, 0f), 0.3f);
+        var held = scene.Ball("Held", new Vector3(0f, 2.8f, 0f), 0.3f);
+        var weld = holder.SceneObject.AddComponent<WeldJoint>();
+        weld.ConnectedBody = held;
+        scene.Step();
+        Assert.True(weld.Link.Created);
+
+        var afterAnother = Regrip(scene, weld, collectFirst: false);
+        var afterCollection = long.MaxValue;
+        for (var run = 0; run < 3 && afterCollection > afterAnother; run++) afterCollection = Math.Min(afterCollection, Regrip(scene, weld, collectFirst: true));
+
+        Assert.True(weld.Link.Created);
+        Assert.Equal(afterAnother, afterCollection);
+    }
+
+    static long Regrip(PhysicsScene scene, WeldJoint weld, bool collectFirst)
+    {
+        weld.Enabled = false;
+        scene.Step();
+        weld.Enabled = true;
+        if (collectFirst) GC.Collect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.World.FixedStep(Time.FixedDeltaTime);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
