@@ -21,7 +21,18 @@ public abstract class Component
     internal long Sequence { get; set; }
     internal int Order { get; set; }
     /// <summary>Where the component is in its life; see <see cref="LifecycleState"/>.</summary>
-    public LifecycleState Lifecycle { get; internal set; }
+    public LifecycleState Lifecycle
+    {
+        get => _lifecycle;
+        internal set
+        {
+            if (_lifecycle == value) return;
+            _lifecycle = value;
+            LiveStateVersion.Bump();
+        }
+    }
+
+    LifecycleState _lifecycle;
 
     // Bookkeeping of the runtime's lists, apart from the life state: waiting in the start queue, in the runtime's
     // component list (from the first OnCreated on, so it also says whether OnRemoved is owed), waiting for a
@@ -57,6 +68,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            LiveStateVersion.Bump();
             Runtime.Current.OnComponentEnabledChanged(this);
         }
     }
