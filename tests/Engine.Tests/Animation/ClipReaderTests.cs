@@ -47,6 +47,8 @@ public sealed class ClipReaderTests
     [InlineData("""{ "Length": 1, "Tracks": { "Hips": { "Rotations": [[0, 0, 0, 0], [0.5, 0, 0, 0], [3, 0, 0, 0]] } } }""", "Tracks.Hips.Rotations[2][0]: time 3 lies outside")]
     [InlineData("""{ "Length": 1, "Tracks": { "Hips": { "Positions": [[0, 0, 0, 0], [1, 0, 0]] } } }""", "Tracks.Hips.Positions[1]: expected [time, x, y, z]")]
     [InlineData("""{ "Length": 1, "Tracks": { "Hips": { "Positions": { "x": 1 } } } }""", "Tracks.Hips.Positions: expected an array")]
+    [InlineData("""{ "Length": 1, "Tracks": { "Hips": { "Rotations": [[0, 0, 0, 0], [0.5, 10, "up", 0]] } } }""", "Tracks.Hips.Rotations[1][2]: expected a number")]
+    [InlineData("""{ "Length": 1, "Tracks": { "Hips": { "Positions": [[0, 1e39, 0, 0]] } } }""", "Tracks.Hips.Positions[0][1]: expected a number")]
     [InlineData("""{ "Length": 1, "Tracks": { "Hips": { } } }""", "Tracks.Hips: a track needs")]
     [InlineData("""{ "Length": 1, "Events": [ { "Time": 0.5 } ] }""", "Events[0].Name: missing")]
     [InlineData("""{ "Length": 1, """, "not valid JSON")]
