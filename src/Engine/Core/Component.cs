@@ -27,8 +27,10 @@ public abstract class Component
         internal set
         {
             if (_lifecycle == value) return;
+            // Starting changes nothing a walk over the trees sees: a started component was already created.
+            var started = _lifecycle == LifecycleState.Created && value == LifecycleState.Started;
             _lifecycle = value;
-            LiveStateVersion.Bump();
+            if (!started) LiveStateVersion.Bump();
         }
     }
 
