@@ -82,7 +82,7 @@ public static class AnimationClipReader
             {
                 var entry = Entry(rotations, element, i++);
                 var key = entry.Numbers(4, "[time, x, y, z] (Euler degrees)");
-                track.AddRotation(ReadTime(entry[0], length), new Vector3(key[1], key[2], key[3]));
+                track.AddRotation(KeyTime(key[0], entry, length), new Vector3(key[1], key[2], key[3]));
                 any = true;
             }
         }
@@ -94,7 +94,7 @@ public static class AnimationClipReader
             {
                 var entry = Entry(positions, element, i++);
                 var key = entry.Numbers(4, "[time, x, y, z]");
-                track.AddPosition(ReadTime(entry[0], length), new Vector3(key[1], key[2], key[3]));
+                track.AddPosition(KeyTime(key[0], entry, length), new Vector3(key[1], key[2], key[3]));
                 any = true;
             }
         }
@@ -104,6 +104,10 @@ public static class AnimationClipReader
     /// <summary>The entry of an array met while walking it, named as indexing would name it.</summary>
     static JsonField Entry(JsonField array, JsonElement element, int index) =>
         new(element, array.Source, $"{array.Path}[{index.ToString(CultureInfo.InvariantCulture)}]");
+
+    /// <summary>A key's time, already read as a number with the rest of its entry; the entry names it in an error.</summary>
+    static float KeyTime(float t, JsonField entry, float length) =>
+        t < 0f || t > length + 1e-4f ? ReadTime(entry[0], length) : MathF.Min(t, length);
 
     static float ReadTime(JsonField field, float length)
     {
