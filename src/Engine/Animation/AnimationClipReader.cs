@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
 
 namespace Engine.Animation;
 
@@ -73,24 +75,39 @@ public static class AnimationClipReader
         var any = false;
         if (body.TryGet("Rotations", out var rotations))
         {
-            for (var i = 0; i < rotations.ArrayLength; i++)
+            _ = rotations.ArrayLength;
+            var i = 0;
+            // Walked in order, not indexed: an array of arrays finds its i-th entry by walking from the start.
+            foreach (var element in rotations.Element.EnumerateArray())
             {
-                var key = rotations[i].Numbers(4, "[time, x, y, z] (Euler degrees)");
-                track.AddRotation(ReadTime(rotations[i][0], length), new Vector3(key[1], key[2], key[3]));
+                var entry = Entry(rotations, element, i++);
+                var key = entry.Numbers(4, "[time, x, y, z] (Euler degrees)");
+                track.AddRotation(KeyTime(key[0], entry, length), new Vector3(key[1], key[2], key[3]));
                 any = true;
             }
         }
         if (body.TryGet("Positions", out var positions))
         {
-            for (var i = 0; i < positions.ArrayLength; i++)
+            _ = positions.ArrayLength;
+            var i = 0;
+            foreach (var element in positions.Element.EnumerateArray())
             {
-                var key = positions[i].Numbers(4, "[time, x, y, z]");
-                track.AddPosition(ReadTime(positions[i][0], length), new Vector3(key[1], key[2], key[3]));
+                var entry = Entry(positions, element, i++);
+                var key = entry.Numbers(4, "[time, x, y, z]");
+                track.AddPosition(KeyTime(key[0], entry, length), new Vector3(key[1], key[2], key[3]));
                 any = true;
             }
         }
         if (!any) throw body.Error("a track needs at least one rotation or position key");
     }
+
+    /// <summary>The entry of an array met while walking it, named as indexing would name it.</summary>
+    static JsonField Entry(JsonField array, JsonElement element, int index) =>
+        new(element, array.Source, $"{array.Path}[{index.ToString(CultureInfo.InvariantCulture)}]");
+
+    /// <summary>A key's time, already read as a number with the rest of its entry; the entry names it in an error.</summary>
+    static float KeyTime(float t, JsonField entry, float length) =>
+        t < 0f || t > length + 1e-4f ? ReadTime(entry[0], length) : MathF.Min(t, length);
 
     static float ReadTime(JsonField field, float length)
     {

@@ -131,6 +131,11 @@ public class Animator : Component
                 skeleton.NeedsRebind = true;
                 continue;
             }
+            // A bone held still (a pose that repeats frame to frame) is not written: the write would mark its
+            // subtree and the bodies on it moved for nothing.
+            var samePosition = !position || SameBits.Of(bone.LocalPosition, _pose.Positions[b]);
+            var sameRotation = !rotation || SameBits.Of(bone.LocalRotation, Quaternion.Normalize(_pose.Rotations[b]));
+            if (samePosition && sameRotation) continue;
             if (rotation && position) bone.SetLocalPositionAndRotation(_pose.Positions[b], _pose.Rotations[b]);
             else if (rotation) bone.LocalRotation = _pose.Rotations[b];
             else bone.LocalPosition = _pose.Positions[b];

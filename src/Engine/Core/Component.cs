@@ -21,7 +21,20 @@ public abstract class Component
     internal long Sequence { get; set; }
     internal int Order { get; set; }
     /// <summary>Where the component is in its life; see <see cref="LifecycleState"/>.</summary>
-    public LifecycleState Lifecycle { get; internal set; }
+    public LifecycleState Lifecycle
+    {
+        get => _lifecycle;
+        internal set
+        {
+            if (_lifecycle == value) return;
+            // Starting changes nothing a walk over the trees sees: a started component was already created.
+            var started = _lifecycle == LifecycleState.Created && value == LifecycleState.Started;
+            _lifecycle = value;
+            if (!started) LiveStateVersion.Bump();
+        }
+    }
+
+    LifecycleState _lifecycle;
 
     // Bookkeeping of the runtime's lists, apart from the life state: waiting in the start queue, in the runtime's
     // component list (from the first OnCreated on, so it also says whether OnRemoved is owed), waiting for a
@@ -57,6 +70,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            LiveStateVersion.Bump();
             Runtime.Current.OnComponentEnabledChanged(this);
         }
     }

@@ -116,7 +116,12 @@ internal readonly struct JsonField(JsonElement element, string source, string pa
     {
         if (Element.ValueKind != JsonValueKind.Array || Element.GetArrayLength() != count) throw Error($"expected {shape}");
         var values = new float[count];
-        for (var i = 0; i < count; i++) values[i] = this[i].AsFloat();
+        // The entry's field (and its path text) is made only to report a bad one: motion files hold thousands of these.
+        for (var i = 0; i < count; i++)
+        {
+            var e = Element[i];
+            values[i] = e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && float.IsFinite(v) ? v : this[i].AsFloat();
+        }
         return values;
     }
 

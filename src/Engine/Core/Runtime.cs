@@ -508,7 +508,11 @@ public sealed partial class Runtime
             SafeCall(c, static (x, _) => x.CallDeactivated(), 0, "OnDeactivated");
         if (c.Registered) SafeCall(c, static (x, _) => x.CallRemoved(), 0, "OnRemoved");
         c.Lifecycle = LifecycleState.Destroyed;
-        if (c.SceneObject.ComponentList.Remove(c)) c.SceneObject.ComponentsVersion++;
+        if (c.SceneObject.ComponentList.Remove(c))
+        {
+            c.SceneObject.ComponentsVersion++;
+            LiveStateVersion.Bump();
+        }
         _needsCompact = true;
     }
 

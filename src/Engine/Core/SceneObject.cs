@@ -67,7 +67,18 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; }
-    public bool IsDestroyRequested { get; internal set; }
+    public bool IsDestroyRequested
+    {
+        get => _destroyRequested;
+        internal set
+        {
+            if (_destroyRequested == value) return;
+            _destroyRequested = value;
+            LiveStateVersion.Bump();
+        }
+    }
+
+    bool _destroyRequested;
     public bool IsDestroyed { get; internal set; }
     public IReadOnlyList<Component> Components => ComponentList;
 
@@ -85,13 +96,18 @@ public sealed class SceneObject
         if (now != ActiveInHierarchy)
         {
             ActiveInHierarchy = now;
+            LiveStateVersion.Bump();
             Runtime.Current.OnObjectActiveChanged(this, now);
         }
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++) children[i].SceneObject.HierarchyChanged(now);
     }
 
-    internal void NotifyChildrenChanged() => ChildrenChanged?.Invoke(this);
+    internal void NotifyChildrenChanged()
+    {
+        LiveStateVersion.Bump();
+        ChildrenChanged?.Invoke(this);
+    }
 
     internal void MoveToScene(Scene scene)
     {
@@ -130,6 +146,7 @@ public sealed class SceneObject
         }
         ComponentList.Add(component);
         ComponentsVersion++;
+        LiveStateVersion.Bump();
         Runtime.Current.OnComponentAdded(component);
         return component;
     }

@@ -226,6 +226,12 @@ public sealed class ParticleEmitter : Component
 
     // ---- Simulation -----------------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Seeded, not emitting and nothing alive: a step would change nothing (a pooled effect played out, a hit spark
+    /// waiting for its next hit), so the particle system passes it by.
+    /// </summary>
+    internal bool IsIdle => _count == 0 && !_emitting && _seeded;
+
     /// <summary>One step of <paramref name="dt"/> scaled seconds: age, move and cull, then emit.</summary>
     internal void Step(float dt, int automaticSeed)
     {
@@ -242,29 +248,35 @@ public sealed class ParticleEmitter : Component
 
     void Simulate(float dt)
     {
+        if (_count == 0) return;
         var fall = new Vector3(0f, -StandardGravity * Gravity * dt, 0f);
-        var endColor = EndColor ?? StartColor;
+        var startColor = StartColor;
+        var endColor = EndColor ?? startColor;
         var sizeCurve = SizeOverLife;
-        for (var i = 0; i < _count; i++)
+        var particles = _particles.AsSpan(0, _count);
+        var count = particles.Length;
+        for (var i = 0; i < count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                _particles[i] = _particles[--_count];
+                // The last one takes its place and is looked at next, as it would have been in its own turn.
+                p = particles[--count];
                 i--;
                 continue;
             }
             p.Velocity += fall;
             p.Position += p.Velocity * dt;
-            Shade(ref p, endColor, sizeCurve);
+            Shade(ref p, startColor, endColor, sizeCurve);
         }
+        _count = count;
     }
 
-    void Shade(ref Particle p, Color endColor, AnimationCurve? sizeCurve)
+    static void Shade(ref Particle p, Color startColor, Color endColor, AnimationCurve? sizeCurve)
     {
         var age = p.NormalizedAge;
-        p.Color = Color.Lerp(StartColor, endColor, age);
+        p.Color = Color.Lerp(startColor, endColor, age);
         p.Size = p.StartSize * (sizeCurve?.Evaluate(age) ?? 1f);
     }
 
@@ -322,7 +334,7 @@ public sealed class ParticleEmitter : Component
             p.Age = 0f;
             p.Lifetime = MathF.Max(1e-3f, Lifetime);
             p.StartSize = StartSize * scale;
-            Shade(ref p, endColor, sizeCurve);
+            Shade(ref p, StartColor, endColor, sizeCurve);
         }
     }
 

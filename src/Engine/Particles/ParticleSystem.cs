@@ -52,7 +52,7 @@ public sealed class ParticleSystem : EngineSystem
                 anyDestroyed = true;
                 continue;
             }
-            if (!e.IsActiveAndEnabled) continue;
+            if (e.IsIdle || !e.IsActiveAndEnabled) continue;
             try { e.Step(dt, e.AutomaticSeed); }
             catch (Exception ex) { Log.Exception(ex, $"ParticleEmitter on '{e.Name}'"); }
         }

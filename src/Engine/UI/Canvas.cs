@@ -16,7 +16,18 @@ public sealed class Canvas : Component
     float _appliedScale = -1f;
     int _poseVersion = -1;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            LiveStateVersion.Bump();
+        }
+    }
+
+    int _sortingOrder;
 
     /// <summary>Screen pixels per canvas unit, as of the last refresh.</summary>
     public float ScaleFactor { get; private set; } = 1f;

@@ -12,12 +12,41 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
+        set
+        {
+            var alpha = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
+            if (alpha == _alpha) return;
+            _alpha = alpha;
+            LiveStateVersion.Bump();
+        }
     }
 
     public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
+
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value) return;
+            _blocksRaycasts = value;
+            LiveStateVersion.Bump();
+        }
+    }
+
+    bool _blocksRaycasts = true;
 
     /// <summary>Stops the groups above from applying to this subtree.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value) return;
+            _ignoreParentGroups = value;
+            LiveStateVersion.Bump();
+        }
+    }
+
+    bool _ignoreParentGroups;
 }

@@ -12,7 +12,18 @@ public abstract class Graphic : Component
 
     public Color Color { get; set; } = Color.White;
 
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            LiveStateVersion.Bump();
+        }
+    }
+
+    bool _raycastTarget = true;
 
     public RectTransform RectTransform => _rect is { IsDestroyed: false } r ? r : _rect = RectTransform.Of(SceneObject);
 

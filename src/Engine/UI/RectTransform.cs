@@ -65,7 +65,7 @@ public sealed class RectTransform : Component
         set
         {
             var offset = value - OffsetMin;
-            _sizeDelta -= offset;
+            ChangeSizeDelta(_sizeDelta - offset);
             Change(ref _anchoredPosition, _anchoredPosition + offset * (Vector2.One - _pivot));
         }
     }
@@ -77,7 +77,7 @@ public sealed class RectTransform : Component
         set
         {
             var offset = value - OffsetMax;
-            _sizeDelta += offset;
+            ChangeSizeDelta(_sizeDelta + offset);
             Change(ref _anchoredPosition, _anchoredPosition + offset * _pivot);
         }
     }
@@ -185,7 +185,16 @@ public sealed class RectTransform : Component
         Sync();
         if (field == value) return;
         field = value;
+        LiveStateVersion.Bump();
         Sync();
+    }
+
+    // The offsets move the size straight, before the anchored position goes through Change.
+    void ChangeSizeDelta(Vector2 value)
+    {
+        if (_sizeDelta == value) return;
+        _sizeDelta = value;
+        LiveStateVersion.Bump();
     }
 
     /// <summary>
@@ -207,9 +216,12 @@ public sealed class RectTransform : Component
     /// <summary>A root canvas sets its rectangle to the screen without going through the layout setters.</summary>
     internal void DriveAsCanvas(Vector2 size)
     {
+        var pivot = new Vector2(0.5f, 0.5f);
+        if (_anchorMin == Vector2.Zero && _anchorMax == Vector2.Zero && _pivot == pivot && _sizeDelta == size) return;
         _anchorMin = _anchorMax = Vector2.Zero;
-        _pivot = new Vector2(0.5f, 0.5f);
+        _pivot = pivot;
         _sizeDelta = size;
+        LiveStateVersion.Bump();
     }
 
     Vector2 ComputeSize(Rect parentRect) => parentRect.Size * (_anchorMax - _anchorMin) + _sizeDelta;

@@ -23,6 +23,7 @@ public sealed class UiSystem : EngineSystem
     // size at the end of the update; asking the rectangle walks up to the canvas through every parent again.
     readonly List<(RectTransform? Rect, Vector2 Size)> _drawBoxes = new(DrawListRoom);
     readonly PointerDispatcher _pointer;
+    readonly LayoutPassRecord _pass = new(DrawListRoom);
     readonly List<ModelIconRequest> _iconRequests = [];
 
     // Size fitters alive in the scenes: most screens (the battle HUD) have none, and then the layout pass need not
@@ -36,6 +37,12 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>Pixels the pointer must move from the press before a drag starts (and the click is cancelled).</summary>
     public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Off: every pass walks the trees in full (tests check the kept pass against it).</summary>
+    internal bool KeepsUnchangedPasses { get; set; } = true;
+
+    /// <summary>Passes that walked the trees, as opposed to keeping the last draw list.</summary>
+    internal int FullPasses { get; private set; }
 
     /// <summary>Measures text for layout; the desktop sets its font-backed measurer, headless runs keep the approximation.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
@@ -89,9 +96,13 @@ public sealed class UiSystem : EngineSystem
     {
         if (_canvases.Contains(canvas)) return;
         _canvases.Add(canvas);
+        LiveStateVersion.Bump();
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas)) LiveStateVersion.Bump();
+    }
 
     internal void AddFitter(ContentSizeFitter fitter) => _fitters.Add(fitter);
 
@@ -131,24 +142,36 @@ public sealed class UiSystem : EngineSystem
         _canvases.Clear();
         _drawList.Clear();
         _drawBoxes.Clear();
+        _pass.Clear();
         _iconRequests.Clear();
         _fitters.Clear();
     }
 
-    /// <summary>Lays every canvas out and rebuilds the draw list.</summary>
+    /// <summary>
+    /// Lays every canvas out and rebuilds the draw list; when nothing the last pass read has changed since, it keeps
+    /// that pass's draw list and only redoes the parts that read live state (see <see cref="LayoutPassRecord"/>).
+    /// </summary>
     public void UpdateLayout()
     {
+        SortCanvases();
+        if (KeepsUnchangedPasses && _fitters.Count == 0 && _pass.TryRepeat()) return;
+        FullPasses++;
+        var version = LiveStateVersion.Value;
         _drawList.Clear();
         _drawBoxes.Clear();
-        SortCanvases();
+        _pass.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             canvas.Refresh();
+            _pass.Canvases.Add(canvas);
             if (_fitters.Count > 0) Fit(canvas.Transform);
             Visit(canvas.Transform, canvas, default, 1f, true, null);
         }
+        // A pass that itself changed what it reads (a layout group placing its children) may not be the last word:
+        // the next one runs in full too.
+        if (LiveStateVersion.Value == version) _pass.Seal(version);
     }
 
     /// <summary>The topmost graphic under a screen point (pixels, y up) that takes presses, or null.</summary>
@@ -216,6 +239,7 @@ public sealed class UiSystem : EngineSystem
         if (rt is not null)
         {
             rt.Sync(parentRect);
+            _pass.Rects.Add((rt, parentRect));
             ownRect = rt.RectFor(parentRect);
         }
 
@@ -245,12 +269,15 @@ public sealed class UiSystem : EngineSystem
                 case UiRole.Mask when rt is not null:
                     var bounds = ScreenBounds(rt);
                     clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
+                    _pass.Masks.Add((rt.Transform, rt.Transform.PoseVersion));
                     break;
-                case UiRole.Control when ((Selectable)c).TargetGraphic is { } target:
-                    target.StateTint = ((Selectable)c).CurrentTint;
+                case UiRole.Control:
+                    _pass.Controls.Add((Selectable)c);
+                    LayoutPassRecord.Tint((Selectable)c);
                     break;
                 case UiRole.LayoutGroup when rt is not null:
-                    Runtime.SafeCall(c, static (c, size) => ((LayoutGroup)c).ArrangeIfNeeded(size), ownRect.Size, "Arrange");
+                    _pass.Groups.Add(((LayoutGroup)c, ownRect.Size));
+                    LayoutPassRecord.Arrange((LayoutGroup)c, ownRect.Size);
                     break;
             }
         }
