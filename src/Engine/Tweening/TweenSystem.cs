@@ -8,7 +8,11 @@ public sealed class TweenSystem : EngineSystem
 {
     public override SystemOrder Order => SystemOrder.Tweens;
 
-    readonly List<Tween> _tweens = [];
+    /// <summary>Tweens a busy screen runs at once (panels popping in, buttons, bars); the list starts with room for them.</summary>
+    public const int StartCapacity = 64;
+
+    // Made at its working size with the world, so the first pop-ins of a match do not grow it.
+    readonly List<Tween> _tweens = new(StartCapacity);
 
     public static TweenSystem Current => Runtime.Current.GetOrAddSystem(static () => new TweenSystem());
 

@@ -158,4 +158,24 @@ public sealed class TweenTests : IDisposable
     }
 
     public sealed class Recorderless : Component;
+
+    // A new world's tween system takes a busy screen's tweens without growing its list (the quietest of up to three
+    // batches, each on a system of its own, so a one-off allocation elsewhere does not fail it).
+    [Fact]
+    public void A_new_tween_system_takes_a_busy_screens_tweens_without_growing()
+    {
+        var value = 0f;
+        var tweens = new Tween[TweenSystem.StartCapacity];
+        for (var i = 0; i < tweens.Length; i++)
+            tweens[i] = new Tweener<float>(() => value, v => value = v, 1f, 1f, static (a, b, t) => a + (b - a) * t);
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            var system = new TweenSystem();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var tween in tweens) system.Add(tween);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
+    }
 }

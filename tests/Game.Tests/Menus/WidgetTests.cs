@@ -201,4 +201,23 @@ public sealed class WidgetTests : GameTest
         Assert.Equal(before, canvas.SceneObject.Components);
         Assert.Single(canvas.SceneObject.Components.OfType<RectTransform>());
     }
+
+    // A button in a screen built hidden starts the first time the screen opens: it puts itself on its scaled list
+    // then, and that list already has the room.
+    [Fact]
+    public void AButtonsFirstStartListsItselfWithoutGrowingItsList()
+    {
+        var shelf = new SceneObject("Shelf");
+        shelf.SetActive(false);
+        var canvas = UiKit.Canvas("Hidden", shelf.Transform, 3);
+        var button = UiKit.Rect("Button", canvas.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(100f, 100f))
+            .SceneObject.AddComponent<MyButton>();
+        var room = button.AnimationList.Capacity;
+
+        shelf.SetActive(true);
+        Host.Step();
+
+        Assert.Equal([button.Transform], button.AnimationList);
+        Assert.Equal(room, button.AnimationList.Capacity);
+    }
 }
