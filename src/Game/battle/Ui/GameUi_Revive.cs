@@ -184,9 +184,10 @@ public sealed class GameUi_Revive : GUIBase
         if (autoPlayTips is not null) autoPlayTips.Content = TipsText(seconds);
     }
 
-    /// <summary>Makes the countdown sentences now (a match's set-up) rather than when the offer opens.</summary>
+    /// <summary>Makes the countdown sentences and the window's pop-in tween now (a match's set-up) rather than when the offer opens.</summary>
     public void PrepareTips()
     {
+        if (_root is not null) PreparePopIn(_root.Transform);
         for (var s = 0; s <= CountdownSeconds; s++) TipsText(s);
     }
 
