@@ -29,8 +29,12 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
         public override void Run(IScheduler scheduler) => action(scheduler, state);
     }
 
-    readonly List<Item> _items = [];
-    readonly List<Item> _due = [];
+    /// <summary>Waits a busy frame has pending at once (panels popping in, timers); the lists start with room for them.</summary>
+    public const int StartCapacity = 16;
+
+    // Made at their working size with the world: a match's first waits are often a screen opening mid-fight.
+    readonly List<Item> _items = new(StartCapacity);
+    readonly List<Item> _due = new(StartCapacity);
     long _sequence;
 
     public bool RealTime { get; } = realTime;

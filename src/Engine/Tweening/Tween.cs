@@ -110,6 +110,29 @@ public abstract class Tween
     }
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and runs on-complete.</summary>
+    /// <summary>
+    /// Plays this tween again from its start: its delay and duration run again and its start value is read again at
+    /// its first step, as a new tween's would be; it rejoins the tween system if it had left it. The on-complete
+    /// callbacks are dropped (add them again). Lets an owner make a tween ahead (made, then killed before its first
+    /// step) and start it later without making one. A tween inside a sequence is left as it is.
+    /// </summary>
+    public Tween Restart()
+    {
+        if (Parent is not null) return this;
+        Elapsed = 0f;
+        IsComplete = false;
+        IsPaused = false;
+        _begun = false;
+        _onComplete = null;
+        IsActive = true;
+        var system = TweenSystem.Current;
+        if (!ReferenceEquals(ListedIn, system)) system.Add(this);
+        return this;
+    }
+
+    /// <summary>The tween system whose list holds this tween, if any.</summary>
+    internal TweenSystem? ListedIn { get; set; }
+
     public void Kill(bool complete = false)
     {
         if (!IsActive) return;

@@ -8,7 +8,11 @@ public sealed class TweenSystem : EngineSystem
 {
     public override SystemOrder Order => SystemOrder.Tweens;
 
-    readonly List<Tween> _tweens = [];
+    /// <summary>Tweens a busy screen runs at once (panels popping in, buttons, bars); the list starts with room for them.</summary>
+    public const int StartCapacity = 64;
+
+    // Made at its working size with the world, so the first pop-ins of a match do not grow it.
+    readonly List<Tween> _tweens = new(StartCapacity);
 
     public static TweenSystem Current => Runtime.Current.GetOrAddSystem(static () => new TweenSystem());
 
@@ -24,13 +28,17 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.ListedIn = this;
+        _tweens.Add(tween);
+    }
 
     /// <summary>Kills every tween (the game's reset, tests).</summary>
     public void KillAll()
     {
         foreach (var t in _tweens.ToArray()) t.Kill();
-        _tweens.Clear();
+        Unlist();
     }
 
     public override void AfterFrame()
@@ -43,8 +51,19 @@ public sealed class TweenSystem : EngineSystem
             if (t.Parent is not null || !t.IsActive) continue;
             t.Advance(t.UsesRealTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime);
         }
-        _tweens.RemoveAll(static t => !t.IsActive || t.Parent is not null);
+        _tweens.RemoveAll(static t =>
+        {
+            if (t.IsActive && t.Parent is null) return false;
+            t.ListedIn = null;
+            return true;
+        });
     }
 
-    public override void Shutdown() => _tweens.Clear();
+    public override void Shutdown() => Unlist();
+
+    void Unlist()
+    {
+        foreach (var t in _tweens) t.ListedIn = null;
+        _tweens.Clear();
+    }
 }

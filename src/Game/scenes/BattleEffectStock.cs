@@ -11,8 +11,8 @@ static class BattleEffectStock
     [
         ("Hit", 16),
         ("Damage_Stun_Loop", 20),
-        ("Hit_Heavy", 4),
-        ("Damage_Elec_Default", 4),
+        ("Hit_Heavy", 6),
+        ("Damage_Elec_Default", 5),
         ("Death", 4),
         ("Warp", 8),
     ];

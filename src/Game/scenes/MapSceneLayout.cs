@@ -27,8 +27,10 @@ static class MapSceneLayout
         AddCharacterManager();
         // The countdowns of a fight's knock-downs are built here, hidden, not by the first knock-downs.
         BattleHudBuilder.Place(stage.GameCanvas).StockDownTimers(PlayUiManager.StockedDownTimers);
-        // The tween and fade managers come with the map, not with the fight's first pulse or fade.
+        // The tween and fade managers come with the map, not with the fight's first pulse or fade; so does the engine's
+        // tween system, whose first tweens are otherwise the revive's heart and the result's panels mid-match.
         _ = EasingManager.Instance;
+        _ = Engine.Tweening.TweenSystem.Current;
         HitScenePieces.Place(BattleEffectStock.HitVolumes);
         BulletStock.Place(Runtime.Current.Templates.Get(MapWeaponTemplates.BulletPath), BulletStock.MapCount);
         SceneKit.AddEffectsAndSounds(BattleEffectStock.Rows, BattleEffectStock.PositionalSounds);

@@ -91,4 +91,33 @@ public sealed class ReactiveTimerTests : IDisposable
         }
         Assert.InRange(quietest, 1, 64);
     }
+
+    static readonly Func<System.Reactive.Concurrency.IScheduler, int, IDisposable> Nothing =
+        static (_, _) => System.Reactive.Disposables.Disposable.Empty;
+
+    // Bytes to schedule a batch of waits due now and run them.
+    static long ScheduleAndRun(FrameScheduler scheduler, int count)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < count; i++) scheduler.Schedule(i, Nothing);
+        scheduler.Run();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // A new world's scheduler has room for a busy frame's waits: its first batch costs only the waits themselves,
+    // as a later batch does (the quietest of up to three tries, each on a scheduler of its own).
+    [Fact]
+    public void A_new_schedulers_first_waits_grow_none_of_its_lists()
+    {
+        var extra = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && extra > 0; attempt++)
+        {
+            var scheduler = new FrameScheduler(false);
+            var first = ScheduleAndRun(scheduler, FrameScheduler.StartCapacity);
+            var later = ScheduleAndRun(scheduler, FrameScheduler.StartCapacity);
+            extra = Math.Min(extra, first - later);
+            Assert.Equal(0, scheduler.PendingCount);
+        }
+        Assert.Equal(0, extra);
+    }
 }

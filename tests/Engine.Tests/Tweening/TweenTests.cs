@@ -158,4 +158,84 @@ public sealed class TweenTests : IDisposable
     }
 
     public sealed class Recorderless : Component;
+
+    // A new world's tween system takes a busy screen's tweens without growing its list (the quietest of up to three
+    // batches, each on a system of its own, so a one-off allocation elsewhere does not fail it).
+    [Fact]
+    public void A_new_tween_system_takes_a_busy_screens_tweens_without_growing()
+    {
+        var value = 0f;
+        var tweens = new Tween[TweenSystem.StartCapacity];
+        for (var i = 0; i < tweens.Length; i++)
+            tweens[i] = new Tweener<float>(() => value, v => value = v, 1f, 1f, static (a, b, t) => a + (b - a) * t);
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            var system = new TweenSystem();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var tween in tweens) system.Add(tween);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
+    }
+
+    // A tween made ahead (made, then killed before its first step) and started later plays frame by frame as a new
+    // tween started then would, from the value at that time; a callback added before the kill is dropped.
+    [Fact]
+    public void A_tween_made_ahead_and_restarted_later_plays_as_a_new_one()
+    {
+        var (kept, fresh) = (4f, 4f);
+        var early = 0;
+        var ahead = Tween.To(() => kept, v => kept = v, 0f, 0.4f).SetEase(Ease.Linear).OnComplete(() => early++);
+        ahead.Kill();
+        _host.Step(3);
+        Assert.Equal(4f, kept);
+        Assert.Equal(0, TweenSystem.Current.ActiveCount);
+
+        kept = fresh = 2f;
+        var completed = new List<string>();
+        ahead.Restart().OnComplete(() => completed.Add("kept"));
+        Tween.To(() => fresh, v => fresh = v, 0f, 0.4f).SetEase(Ease.Linear).OnComplete(() => completed.Add("new"));
+        var (keptValues, freshValues) = (new List<float>(), new List<float>());
+        for (var frame = 0; frame < 6; frame++)
+        {
+            _host.Step();
+            keptValues.Add(kept);
+            freshValues.Add(fresh);
+        }
+
+        Assert.Equal(freshValues, keptValues);
+        Assert.Equal(["kept", "new"], completed);
+        Assert.Equal(0, early);
+        Assert.True(ahead.IsComplete);
+    }
+
+    public static TheoryData<string, Action<Tween>> RestartPoints => new()
+    {
+        { "after it completed", _ => { } },
+        { "killed and restarted in one frame", t => t.Kill() },
+        { "restarted twice in one frame", t => t.Restart() },
+    };
+
+    // However it is restarted, the tween is stepped once a frame: it is in the tween system's list once.
+    [Theory]
+    [MemberData(nameof(RestartPoints))]
+    public void A_restarted_tween_is_stepped_once_a_frame(string name, Action<Tween> before)
+    {
+        var value = 1f;
+        var tween = Tween.To(() => value, v => value = v, 0f, 0.2f).SetEase(Ease.Linear);
+        _host.Step(4);
+        Assert.True(tween.IsComplete);
+
+        value = 1f;
+        tween.Restart();
+        before(tween);
+        tween.Restart();
+        _host.Step();
+
+        Assert.True(value is 0.5f, name);
+        Assert.Equal(1, TweenSystem.Current.ActiveCount);
+        _host.Step();
+        Assert.Equal(0f, value);
+    }
 }

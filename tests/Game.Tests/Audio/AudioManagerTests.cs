@@ -282,4 +282,20 @@ public sealed class AudioManagerTests : GameTest
             (e.Source.SceneObject.Name, e.Source.Clip, e.Source.Volume, e.Source.Pitch, e.Source.IsPlaying, e.Data.Key)));
         Assert.Equal(Enumerable.Range(0, kept).Select(i => new Vector3(i, 0f, 0f)), Manager.Se3dList.Select(e => e.Source.Transform.Position));
     }
+
+    // The fight's first positional sounds take the stocked objects into a playing list that already has room for
+    // all of them at once.
+    [Fact]
+    public void The_stocked_positional_sounds_play_at_once_without_growing_the_playing_list()
+    {
+        Register(Row(AudioDefine.Type.Se3d, "a", Long, 0.5f, 2f));
+        const int kept = 5;
+        Manager.StockSe3d(kept);
+        var room = Manager.Se3dList.Capacity;
+
+        for (var i = 0; i < kept; i++) Manager.RequestSe3d("a", new Vector3(i, 0f, 0f));
+
+        Assert.Equal((kept, 0), (Manager.Se3dList.Count, Manager.IdleSe3dCount));
+        Assert.Equal(room, Manager.Se3dList.Capacity);
+    }
 }

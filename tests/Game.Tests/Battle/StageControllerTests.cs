@@ -31,6 +31,7 @@ public sealed class StageControllerTests : GameTest
 
         Assert.True(EasingManager.HasInstance);
         Assert.True(FadeManager.HasInstance);
+        Assert.NotNull(Host.Runtime.GetSystem<Engine.Tweening.TweenSystem>());
         var stocked = new List<PlayUi_DamageDownTimer>();
         PlayUiManager.Instance._root1!.SceneObject.CollectInChildren(stocked, includeInactive: true);
         Assert.Equal(PlayUiManager.StockedDownTimers, stocked.Count);

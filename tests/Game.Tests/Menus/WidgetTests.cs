@@ -183,4 +183,41 @@ public sealed class WidgetTests : GameTest
         var angle = 2f * MathF.Atan2(z.Z, z.W) * 180f / MathF.PI;
         Assert.Equal(-30f, angle, 0);
     }
+
+    // A screen built under a hidden parent (the revive, the result) creates its components the first time it is
+    // shown: the canvas finds its rectangle there already rather than adding one in that frame.
+    [Fact]
+    public void ACanvasBuiltHiddenAddsNoComponentWhenFirstShown()
+    {
+        var shelf = new SceneObject("Shelf");
+        shelf.SetActive(false);
+        var canvas = UiKit.Canvas("Hidden", shelf.Transform, 3);
+        Host.Step();
+        var before = canvas.SceneObject.Components.ToList();
+
+        shelf.SetActive(true);
+        Host.Step();
+
+        Assert.Equal(before, canvas.SceneObject.Components);
+        Assert.Single(canvas.SceneObject.Components.OfType<RectTransform>());
+    }
+
+    // A button in a screen built hidden starts the first time the screen opens: it puts itself on its scaled list
+    // then, and that list already has the room.
+    [Fact]
+    public void AButtonsFirstStartListsItselfWithoutGrowingItsList()
+    {
+        var shelf = new SceneObject("Shelf");
+        shelf.SetActive(false);
+        var canvas = UiKit.Canvas("Hidden", shelf.Transform, 3);
+        var button = UiKit.Rect("Button", canvas.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(100f, 100f))
+            .SceneObject.AddComponent<MyButton>();
+        var room = button.AnimationList.Capacity;
+
+        shelf.SetActive(true);
+        Host.Step();
+
+        Assert.Equal([button.Transform], button.AnimationList);
+        Assert.Equal(room, button.AnimationList.Capacity);
+    }
 }

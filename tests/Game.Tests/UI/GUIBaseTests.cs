@@ -116,4 +116,42 @@ public sealed class GUIBaseTests : GameTest
         Host.StepUntil(() => FadeManager.Instance.FadeState == FadeManager.Fade.None, 200);
         Assert.Equal(1, ended);
     }
+
+    BaseInfo TweenOn(Transform t) => EasingManager.Instance.InfoList.Single(x => x.TargetObject == t.SceneObject);
+
+    // A pop-in tween made ahead plays frame by frame as a new one does and calls back in the same frame; the next
+    // pop of that window starts the same tween again, and a pop asked for while it still runs gets one of its own.
+    [Fact]
+    public void A_prepared_pop_in_plays_as_a_new_one_and_is_started_again_by_the_next_pop()
+    {
+        Host.FrameDelta = 0.025f;
+        var other = new SceneObject("other window").Transform;
+        other.SetParent(_panel.Transform, false);
+        _panel.PreparePopIn(_window);
+        _panel.PreparePopIn(_window);
+        var ended = new List<(string, int)>();
+        _panel.PlayScaleAnimation(_window, Easing.Type.Cubic_Out, Vector3.Zero, Vector3.One, 0f, 0.1f, () => ended.Add(("kept", Time.FrameCount)));
+        _panel.PlayScaleAnimation(other, Easing.Type.Cubic_Out, Vector3.Zero, Vector3.One, 0f, 0.1f, () => ended.Add(("new", Time.FrameCount)));
+        var (keptScales, newScales) = (new List<Vector3>(), new List<Vector3>());
+        BaseInfo? first = null;
+        for (var frame = 0; frame < 8; frame++)
+        {
+            Host.Step();
+            keptScales.Add(_window.LocalScale);
+            newScales.Add(other.LocalScale);
+            if (frame == 2) first = TweenOn(_window);
+        }
+        Assert.Equal(newScales, keptScales);
+        Assert.Equal(2, ended.Count);
+        Assert.Equal(ended[1].Item2, ended[0].Item2);
+
+        _panel.PlayScaleAnimation(_window, Easing.Type.Cubic_In, Vector3.One, Vector3.Zero, 0f, 0.1f, null);
+        Host.Step(2);
+        Assert.Same(first, TweenOn(_window));
+        _panel.PlayScaleAnimation(_window, Easing.Type.Cubic_In, Vector3.One, Vector3.Zero, 0f, 0.1f, null);
+        Host.Step(2);
+        Assert.Equal(2, EasingManager.Instance.InfoList.Count(x => x.TargetObject == _window.SceneObject));
+        Host.Step(8);
+        Assert.Equal(Vector3.Zero, _window.LocalScale);
+    }
 }

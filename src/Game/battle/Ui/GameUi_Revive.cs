@@ -101,8 +101,9 @@ public sealed class GameUi_Revive : GUIBase
             redHeart.FillAmount = 1f;
             redHeartTween?.Kill();
             _drainingHeart = redHeart;
-            redHeartTween = Tween.To(_heartFill, _setHeartFill, 0f, CountdownSeconds)
-                .SetEase(Ease.Linear).SetOwner(redHeart.SceneObject).OnComplete(_onHeartDrained);
+            // The drain made at match set-up starts again; an offer opened without one makes it now.
+            var drain = ReferenceEquals(_heartDrainMadeBy, this) ? _heartDrain!.Restart() : Tween.To(_heartFill, _setHeartFill, 0f, CountdownSeconds);
+            redHeartTween = drain.SetEase(Ease.Linear).SetOwner(redHeart.SceneObject).OnComplete(_onHeartDrained);
         }
         StopFight(true);
         mSeconds = CountdownSeconds;
@@ -184,11 +185,25 @@ public sealed class GameUi_Revive : GUIBase
         if (autoPlayTips is not null) autoPlayTips.Content = TipsText(seconds);
     }
 
-    /// <summary>Makes the countdown sentences now (a match's set-up) rather than when the offer opens.</summary>
+    /// <summary>Makes the countdown sentences, the window's pop-in and the heart's drain now (a match's set-up) rather than when the offer opens.</summary>
     public void PrepareTips()
     {
+        if (_root is not null) PreparePopIn(_root.Transform);
         for (var s = 0; s <= CountdownSeconds; s++) TipsText(s);
+        if (ReferenceEquals(_heartDrainMadeBy, this)) return;
+        // Made and stopped before its first step, so it touches no heart until an opening starts it again.
+        BindCallbacks();
+        _heartDrain = Tween.To(_heartFill, _setHeartFill, 0f, CountdownSeconds);
+        _heartDrain.Kill();
+        _heartDrainMadeBy = this;
     }
+
+    // The heart's drain, made ahead by PrepareTips; a clone copies the reference but not the maker, so it makes its own.
+    Tween? _heartDrain;
+    GameUi_Revive? _heartDrainMadeBy;
+
+    /// <summary>The drain made at match set-up (tests read it).</summary>
+    internal Tween? HeartDrain => _heartDrain;
 
     // The sentence of each second is made once per translation; a changed language makes them again.
     string TipsText(int seconds)

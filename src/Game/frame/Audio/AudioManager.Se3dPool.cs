@@ -32,6 +32,8 @@ public sealed partial class AudioManager
                 Se3dName(key);
         }
         count = Math.Min(count, MaxIdleSe3d);
+        // The playing list gets room for every stocked sound at once, so the fight's first plays do not grow it.
+        if (Se3dList.Capacity < count) Se3dList.Capacity = count;
         while (_idleSe3d.Count < count) PutAway(new Se3d(new SceneObject("Se3d").AddComponent<AudioSource>(), StockRow));
     }
 

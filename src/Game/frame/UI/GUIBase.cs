@@ -73,14 +73,38 @@ public class GUIBase : Component
         // The wait goes straight onto the frame scheduler (the queue a one-shot timer would use, at the same due time),
         // carrying its values as the work's state: a panel that pops in mid-match makes one small object, not a timer
         // pipeline and a closure.
-        var wait = Runtime.Current.Scheduler.Schedule((transform, type, start, end, speed, endCallback),
+        var wait = Runtime.Current.Scheduler.Schedule((transform, type, start, end, speed, endCallback, kept: KeptPopIn(transform)),
             TimeSpan.FromSeconds(time > 0f ? time : 0f), static (_, pop) =>
             {
                 // A transform destroyed meanwhile is never written; its tween leaves at the next step and still runs the callback.
-                var tween = pop.transform.Easing_LocalScale(pop.type, pop.start, pop.end, pop.speed);
+                // The tween made ahead is started again when it is free; one still running leaves the pop a new one.
+                var tween = pop.kept is { } kept && kept.Restart(pop.type, pop.start, pop.end, pop.speed)
+                    ? kept
+                    : pop.transform.Easing_LocalScale(pop.type, pop.start, pop.end, pop.speed);
                 if (pop.endCallback is not null) tween.AddEvent(BaseInfo.EventType.Destroy, pop.endCallback);
                 return Disposable.Empty;
             });
         Own(wait);
+    }
+
+    // Scale tweens made ahead for the transforms this panel pops (see PreparePopIn), one per transform.
+    List<ScaleInfo>? _popIns;
+
+    /// <summary>
+    /// Makes the scale tween of <paramref name="transform"/>'s pop-ins now, put away until a pop starts it, so a
+    /// screen that first opens mid-match makes no tween. Asking again for the same transform keeps the one made.
+    /// </summary>
+    public void PreparePopIn(Transform transform)
+    {
+        if (KeptPopIn(transform) is not null) return;
+        (_popIns ??= new List<ScaleInfo>(2)).Add(ScaleInfo.Dormant(transform));
+    }
+
+    ScaleInfo? KeptPopIn(Transform transform)
+    {
+        if (_popIns is null) return null;
+        foreach (var info in _popIns)
+            if (ReferenceEquals(info.Transform, transform)) return info;
+        return null;
     }
 }

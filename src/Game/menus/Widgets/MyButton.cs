@@ -13,7 +13,9 @@ namespace App;
 public class MyButton : Component
 {
     public float PressScale = 0.9f;
-    public List<Transform> AnimationList = [];
+    // Room for the button itself and a few more scaled with it, made with the button: its start, often in the frame a
+    // screen first opens, then grows nothing.
+    public List<Transform> AnimationList = new(4);
 
     Button? _self;
     bool _isPress;

@@ -114,6 +114,8 @@ public static class BattleHudBuilder
         RectTransform.Of(obj).SizeDelta = new Vector2(120f, 110f);
         var text = UiKit.Label("Count", obj.Transform, UiKit.Anchors.Centre, Vector2.Zero, new Vector2(120f, 110f), "", 96f,
             new Color(1f, 0.92f, 0.3f));
+        // The widget fades through a group it would otherwise add at its first knock-down.
+        obj.AddComponent<CanvasGroup>();
         obj.AddComponent<PlayUi_DamageDownTimer>()._text = text;
     }
 

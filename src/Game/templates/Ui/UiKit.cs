@@ -28,6 +28,9 @@ public static class UiKit
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
         obj.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        // The canvas would add its rectangle when it is first shown; a screen built hidden (the revive, the result)
+        // then made it in the frame it opens.
+        RectTransform.Of(obj);
         return canvas;
     }
 

@@ -14,13 +14,13 @@ public sealed class HudTests : GameTest
     Camera _camera = null!;
     PlayUiManager _hud = null!;
 
-    void Arena()
+    void Arena(SceneObject? gameCanvas = null)
     {
         var obj = new SceneObject("MainCamera") { Tag = TagDefine.TypeNames[(int)TagDefine.Type.MainCamera] };
         obj.Transform.Position = CameraPosition;
         obj.Transform.LookAt(Vector3.Zero);
         _camera = obj.AddComponent<Camera>();
-        _hud = BattleHudBuilder.Place(null);
+        _hud = BattleHudBuilder.Place(gameCanvas);
     }
 
     Pl0001 Fighter(Vector3 position, bool isUser)
@@ -373,5 +373,37 @@ public sealed class HudTests : GameTest
         }
 
         Assert.Equal([(!before, before, !before), (before, !before, before)], seen);
+    }
+
+    // Every component under a widget, in order: a first show that adds one (a group, a rectangle) changes the list.
+    static List<Component> ComponentsUnder(SceneObject root)
+    {
+        var all = new List<Component>();
+        root.CollectInChildren(all, includeInactive: true);
+        return all;
+    }
+
+    // A map's HUD is stocked while its game canvas is still hidden, so a stocked countdown creates its components
+    // at its first knock-down: it is built with everything it fades and lays out with, and that show adds nothing.
+    [Fact]
+    public void AStockedCountdownsFirstShowAddsNoComponent()
+    {
+        var gameCanvas = UiKit.Canvas("GameCanvas", null, 10).SceneObject;
+        gameCanvas.SetActive(false);
+        Arena(gameCanvas);
+        var user = Fighter(Vector3.Zero, isUser: true);
+        _hud.StockDownTimers(1);
+        var stocked = new List<PlayUi_DamageDownTimer>();
+        _hud._root1!.SceneObject.CollectInChildren(stocked, includeInactive: true);
+        var before = ComponentsUnder(stocked[0].SceneObject);
+        gameCanvas.SetActive(true);
+        Host.Step(2);
+
+        var shown = _hud.RequestDamageDownTimerText(user, 2.5f, Vector3.UnitY).Widget!;
+        Host.Step(2);
+
+        Assert.Same(stocked[0], shown);
+        Assert.Equal(before, ComponentsUnder(shown.SceneObject));
+        Assert.Single(shown.SceneObject.Components.OfType<CanvasGroup>());
     }
 }

@@ -170,4 +170,19 @@ public sealed class ReviveOfferTests : GameTest
         Assert.True(bot.HitDamageObject.IsInvincible);
         if (other is not null) Assert.False(other.HitDamageObject!.IsInvincible);
     }
+
+    // The heart's drain is made when the match is set up and started by the opening: full at the open, half gone
+    // halfway through the countdown, empty at its end.
+    [Fact]
+    public void TheOpeningStartsTheHeartDrainMadeAtSetUpAndItEmptiesOverTheCountdown()
+    {
+        OpenOffer();
+        Assert.NotNull(Offer.HeartDrain);
+        Assert.Same(Offer.HeartDrain, Offer.redHeartTween);
+
+        Host.StepSeconds(GameUi_Revive.CountdownSeconds / 2f);
+        Assert.Equal(0.5f, Offer.redHeart!.FillAmount, 1);
+        Host.StepSeconds(GameUi_Revive.CountdownSeconds / 2f + 0.1f);
+        Assert.Equal(0f, Offer.redHeart.FillAmount, 3);
+    }
 }
