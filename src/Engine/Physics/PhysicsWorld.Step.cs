@@ -79,12 +79,16 @@ public sealed partial class PhysicsWorld
     {
         if (NothingMoved) return;
         var left = _movedCount;
+        // Without a mover every layer is wanted; a mover wants the layers the matrix lets it meet.
+        var wanted = mover is null ? LayerMask.All : Matrix.MaskOf(mover.SceneObject.Layer);
+        var own = mover?.Link.Body;
         for (var i = 0; i < _bodies.Count && left > 0; i++)
         {
             var body = _bodies[i];
             if (!body.Moved) continue;
             left--;
-            if (mover is not null && !MayTouch(mover, body)) continue;
+            // A mover never meets its own body.
+            if ((body.ColliderLayers & wanted) == 0 || body == own) continue;
             SyncMoved(body, refreshBounds, deferKinematic);
         }
     }
@@ -126,28 +130,9 @@ public sealed partial class PhysicsWorld
             var body = _bodies[i];
             if (!body.Moved) continue;
             left--;
-            if (!AnyColliderOn(body, layerMask)) continue;
+            if ((body.ColliderLayers & layerMask) == 0) continue;
             SyncMoved(body, refreshBounds: true, deferKinematic: false);
         }
-    }
-
-    static bool AnyColliderOn(PhysicsBody body, int layerMask)
-    {
-        var colliders = body.Colliders;
-        for (var i = 0; i < colliders.Count; i++)
-            if (LayerMask.Contains(layerMask, colliders[i].SceneObject.Layer)) return true;
-        return false;
-    }
-
-    /// <summary>Whether the collision matrix lets any collider of the body meet the mover (its own body never does).</summary>
-    bool MayTouch(Collider mover, PhysicsBody body)
-    {
-        if (mover.Link.Body == body) return false;
-        var layer = mover.SceneObject.Layer;
-        var colliders = body.Colliders;
-        for (var i = 0; i < colliders.Count; i++)
-            if (Matrix.Collides(layer, colliders[i].SceneObject.Layer)) return true;
-        return false;
     }
 
     void RefitMovedChildColliders(PhysicsBody body)
