@@ -46,6 +46,53 @@ public sealed class Transform
     /// <summary>Who hears of this transform's pose changes (the physics world, for the transforms it mirrors); null for most.</summary>
     internal IPoseWatcher? PoseWatcher { get; set; }
 
+    // A write of the local value already held, to the bit, changes no world pose below, so no cached pose is marked
+    // stale. Rigid bodies mirroring transforms below still hear of it as a move (versions bumped, watchers told): such
+    // a body's next sync compares its simulated pose with the transform's and may settle a difference the write brings
+    // to light, so it must see the write as it always did. Nothing else below hears of it (bones, models and static
+    // colliders, which sit exactly where their transforms are): a standing fighter's mover and a still animation write
+    // many such values each frame, and each used to mark everything below. Only the exact bits count: -0 and 0
+    // compare equal yet are not the same value.
+    int _rigidBelow;
+    bool _mirroredByRigidBody;
+
+    /// <summary>Whether a rigid body mirrors this transform; kept by physics as bodies start and stop watching it.</summary>
+    internal void SetMirroredByRigidBody(bool mirrored)
+    {
+        if (mirrored == _mirroredByRigidBody) return;
+        _mirroredByRigidBody = mirrored;
+        AddRigidBelow(mirrored ? 1 : -1);
+    }
+
+    void AddRigidBelow(int count)
+    {
+        for (var t = this; t is not null; t = t.Parent) t._rigidBelow += count;
+    }
+
+    /// <summary>
+    /// Whether these local values are the ones held, to the bit; if so the rigid bodies below hear of the write
+    /// (<see cref="TellRigidBodies"/>) and the caller leaves the pose as it is.
+    /// </summary>
+    bool Unchanged(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (!SameBits(position, _localPosition) || !SameBits(rotation, _localRotation) || !SameBits(scale, _localScale))
+            return false;
+        if (_rigidBelow != 0) TellRigidBodies();
+        return true;
+    }
+
+    /// <summary>What <see cref="MarkDirty"/> does for the transforms rigid bodies mirror, along the paths to them only, with every cached pose kept.</summary>
+    void TellRigidBodies()
+    {
+        PoseVersion++;
+        PoseWatcher?.PoseChanged();
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (child._rigidBelow != 0) child.TellRigidBodies();
+        }
+    }
+
     public Transform Root
     {
         get
@@ -59,19 +106,35 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; LocalPoseChanged(); }
+        set
+        {
+            if (Unchanged(value, _localRotation, _localScale)) return;
+            _localPosition = value;
+            LocalPoseChanged();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); LocalPoseChanged(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (Unchanged(_localPosition, rotation, _localScale)) return;
+            _localRotation = rotation;
+            LocalPoseChanged();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; LocalPoseChanged(); }
+        set
+        {
+            if (Unchanged(_localPosition, _localRotation, value)) return;
+            _localScale = value;
+            LocalPoseChanged();
+        }
     }
 
     public Vector3 Position
@@ -170,7 +233,14 @@ public sealed class Transform
     /// </summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        var oldPosition = _localPosition;
+        var oldRotation = _localRotation;
         SetLocalFromWorld(position, rotation);
+        if (SameBits(oldPosition, _localPosition) && SameBits(oldRotation, _localRotation))
+        {
+            if (_rigidBelow != 0) TellRigidBodies();
+            return;
+        }
         LocalPoseChanged();
     }
 
@@ -208,8 +278,10 @@ public sealed class Transform
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        rotation = Quaternion.Normalize(rotation);
+        if (Unchanged(position, rotation, _localScale)) return;
         _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
+        _localRotation = rotation;
         LocalPoseChanged();
     }
 
@@ -303,9 +375,11 @@ public sealed class Transform
         Interlocked.Increment(ref _hierarchyVersion);
         if (oldParent is not null) oldParent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
+        if (_rigidBelow != 0) oldParent?.AddRigidBelow(-_rigidBelow);
         Parent = parent;
         if (parent is not null)
         {
+            if (_rigidBelow != 0) parent.AddRigidBelow(_rigidBelow);
             parent._children.Add(this);
             SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
@@ -332,9 +406,17 @@ public sealed class Transform
             Interlocked.Increment(ref _hierarchyVersion);
             Parent._children.Remove(this);
             Parent.SceneObject.NotifyChildrenChanged();
+            if (_rigidBelow != 0) Parent.AddRigidBelow(-_rigidBelow);
             Parent = null;
         }
     }
+
+    static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
+    static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z) && SameBits(a.W, b.W);
 
     void LocalPoseChanged()
     {
@@ -393,3 +475,4 @@ public sealed class Transform
         return m;
     }
 }
+

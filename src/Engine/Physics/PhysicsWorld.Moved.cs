@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
     {
         if (transform.PoseWatcher is not PoseWatch watch || watch.World != this)
         {
-            watch = new PoseWatch(this);
+            watch = new PoseWatch(this, transform);
             transform.PoseWatcher = watch;
         }
         watch.Add(body);
