@@ -78,9 +78,11 @@ public sealed partial class PhysicsWorld
     internal void SyncTransforms(Collider? mover = null, bool refreshBounds = true, bool deferKinematic = false)
     {
         if (NothingMoved) return;
-        var left = _movedCount;
         // Without a mover every layer is wanted; a mover wants the layers the matrix lets it meet.
         var wanted = mover is null ? LayerMask.All : Matrix.MaskOf(mover.SceneObject.Layer);
+        // (A body without colliders stands on no layer: only the full sync brings it up.)
+        if (mover is not null && NothingMovedOn(wanted)) return;
+        var left = _movedCount;
         var own = mover?.Link.Body;
         for (var i = 0; i < _bodies.Count && left > 0; i++)
         {
@@ -123,7 +125,7 @@ public sealed partial class PhysicsWorld
             SyncTransforms();
             return;
         }
-        if (NothingMoved) return;
+        if (NothingMovedOn(layerMask)) return;
         var left = _movedCount;
         for (var i = 0; i < _bodies.Count && left > 0; i++)
         {

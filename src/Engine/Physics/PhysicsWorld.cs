@@ -225,7 +225,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     void OnLayerChanged(Collider c)
     {
-        c.Link.Body?.RefreshColliderLayers();
+        if (c.Link.Body is { } body) RefreshColliderLayers(body);
         CountOut(c);
         CountIn(c);
         c.Link.Body?.Jitter.ClearContactCache();
@@ -249,7 +249,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         body ??= TakeSpare(c) ?? CreateBody(c.SceneObject, null);
         body.Colliders.Add(c);
-        body.RefreshColliderLayers();
+        RefreshColliderLayers(body);
         c.Link.Body = body;
         Watch(c.Transform, body);
         if (c.SceneObject != body.Object) body.HasChildColliders = true;
@@ -263,7 +263,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.Link.Body is not { } body) return;
         foreach (var shape in c.Link.Shapes) body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(c);
-        body.RefreshColliderLayers();
+        RefreshColliderLayers(body);
         c.Link.Body = null;
         Unwatch(c.Transform, body);
         if (body.Owner is null)
