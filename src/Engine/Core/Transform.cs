@@ -35,8 +35,52 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public TransformList Children => new(_children);
 
-    /// <summary>Counts every change of the world pose (own or an ancestor's); physics compares it to spot script moves.</summary>
-    public int PoseVersion { get; private set; }
+    /// <summary>Changes whenever the world pose changes (own or an ancestor's); physics compares it to spot script moves.</summary>
+    public int PoseVersion
+    {
+        get
+        {
+            if (!_versionSeen) SeeVersion();
+            return _poseVersion;
+        }
+    }
+
+    int _poseVersion;
+    // A change marks the whole subtree below it; a second change above a subtree already marked, whose versions
+    // nobody has read since, would only repeat that: every version below already differs from any value read before,
+    // every cached pose is already stale, and every body watching a transform below is already marked moved (a body
+    // is only brought up, and unmarked, after reading the versions of all it watches). So the walk stops at such a
+    // subtree. A fighter's move, each animated bone and each written-back rig otherwise marked the bones below again
+    // and again, most of them still marked from the write before. Reading a version counts for the whole chain
+    // above: a seen transform's ancestors are all seen.
+    bool _versionSeen = true;
+    // When the last change that started here was made (see MovedWithin).
+    long _changedAt;
+    static long _changeClock;
+
+    /// <summary>The time of the latest change anywhere, on the clock <see cref="MovedWithin"/> compares with.</summary>
+    internal static long ChangeClock => _changeClock;
+
+    void SeeVersion()
+    {
+        for (var t = this; t is not null && !t._versionSeen; t = t.Parent) t._versionSeen = true;
+    }
+
+    /// <summary>
+    /// Whether this transform or one between it and <paramref name="top"/> (an ancestor, itself left out) changed its
+    /// own pose since <paramref name="since"/> (a <see cref="ChangeClock"/> value): a collider's object moving inside
+    /// its body. Counts as reading the version.
+    /// </summary>
+    internal bool MovedWithin(Transform top, long since)
+    {
+        SeeVersion();
+        for (var t = this; t is not null && t != top; t = t.Parent)
+            if (t._changedAt > since) return true;
+        return false;
+    }
+
+    /// <summary>Makes every later change of this transform's pose reach its watcher (a body starts mirroring it).</summary>
+    internal void WatchFromNow() => SeeVersion();
 
     /// <summary>Bumped by every re-parenting anywhere, so a cached depth in some hierarchy knows when to look again.</summary>
     internal static int HierarchyVersion => _hierarchyVersion;
@@ -84,12 +128,18 @@ public sealed class Transform
     /// <summary>What <see cref="MarkDirty"/> does for the transforms rigid bodies mirror, along the paths to them only, with every cached pose kept.</summary>
     void TellRigidBodies()
     {
-        PoseVersion++;
+        _changedAt = ++_changeClock;
+        TellRigidBodiesBelow();
+    }
+
+    void TellRigidBodiesBelow()
+    {
+        _poseVersion++;
         PoseWatcher?.PoseChanged();
         for (var i = 0; i < _children.Count; i++)
         {
             var child = _children[i];
-            if (child._rigidBelow != 0) child.TellRigidBodies();
+            if (child._rigidBelow != 0) child.TellRigidBodiesBelow();
         }
     }
 
@@ -377,6 +427,7 @@ public sealed class Transform
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         if (_rigidBelow != 0) oldParent?.AddRigidBelow(-_rigidBelow);
         Parent = parent;
+        if (_versionSeen) parent?.SeeVersion();
         if (parent is not null)
         {
             if (_rigidBelow != 0) parent.AddRigidBelow(_rigidBelow);
@@ -426,10 +477,22 @@ public sealed class Transform
 
     void MarkDirty()
     {
-        PoseVersion++;
+        _changedAt = ++_changeClock;
+        MarkSubtree();
+    }
+
+    void MarkSubtree()
+    {
+        _poseVersion++;
         _worldDirty = true;
+        _versionSeen = false;
         PoseWatcher?.PoseChanged();
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (child._worldDirty && !child._versionSeen) continue;
+            child.MarkSubtree();
+        }
     }
 
     void UpdateWorld()

@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Makes the body hear of the transform's moves (its own, or any ancestor's).</summary>
     void Watch(Transform transform, PhysicsBody body)
     {
+        transform.WatchFromNow();
         if (transform.PoseWatcher is not PoseWatch watch || watch.World != this)
         {
             watch = new PoseWatch(this, transform);

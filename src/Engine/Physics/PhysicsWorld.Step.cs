@@ -139,14 +139,14 @@ public sealed partial class PhysicsWorld
 
     void RefitMovedChildColliders(PhysicsBody body)
     {
-        // Every move of the body's object or of its parents bumps both versions by one; a different count means the
-        // collider's object moved inside the body.
-        var bodyVersion = body.Object.Transform.PoseVersion;
+        // A move of the body's object or of its parents carries the collider along; only a change between the two
+        // (the collider's object or a parent inside the body) moved it inside the body.
+        var bodyTransform = body.Object.Transform;
         var refitted = false;
         foreach (var c in body.Colliders)
         {
             if (c.SceneObject == body.Object) continue;
-            if (c.Transform.PoseVersion - c.Link.FitVersion == bodyVersion - c.Link.FitBodyVersion) continue;
+            if (!c.Transform.MovedWithin(bodyTransform, c.Link.FittedAt)) continue;
             FitCollider(body, c);
             refitted = true;
         }

@@ -309,8 +309,7 @@ public sealed partial class PhysicsWorld : EngineSystem
                 Quaternion.Normalize(inverse * t.Rotation), t.LossyScale);
         }
         c.FitShapes(in pose);
-        c.Link.FitVersion = c.Transform.PoseVersion;
-        c.Link.FitBodyVersion = bodyTransform.PoseVersion;
+        c.Link.FittedAt = Transform.ChangeClock;
         ShiftShapes(c, body.CenterOfMass);
     }
 

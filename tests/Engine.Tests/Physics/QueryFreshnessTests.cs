@@ -183,6 +183,77 @@ public sealed class QueryFreshnessTests : IDisposable
         Assert.True((mover.CollisionFlags & CollisionFlags.Sides) != 0);
     }
 
+    // Moves of a kinematic holder, of an arm inside it and of a box collider on the arm, in orders where later moves
+    // land on transforms still marked from earlier ones that nothing has read since.
+    public static TheoryData<string, Action<Transform, Transform, Transform>> NestedMoves() => new()
+    {
+        { "holder, then arm", (holder, arm, _) =>
+            {
+                holder.Position += new Vector3(-1f, 0f, 0f);
+                arm.LocalPosition += new Vector3(-2f, 0f, 0f);
+            } },
+        { "arm, then holder twice", (holder, arm, _) =>
+            {
+                arm.LocalPosition += new Vector3(-2f, 0f, 0f);
+                holder.Position += new Vector3(-0.5f, 0f, 0f);
+                holder.Position += new Vector3(-0.5f, 0f, 0f);
+            } },
+        { "holder, box, holder", (holder, _, box) =>
+            {
+                holder.Position += new Vector3(-0.5f, 0f, 0f);
+                box.LocalPosition += new Vector3(-2f, 0f, 0f);
+                holder.Position += new Vector3(-0.5f, 0f, 0f);
+            } },
+        { "holder turned, arm back, holder turned back", (holder, arm, _) =>
+            {
+                holder.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                arm.LocalPosition += new Vector3(2f, 0f, 0f);
+                holder.Rotation = Quaternion.Identity;
+                holder.Position += new Vector3(-1f, 0f, 0f);
+                arm.LocalPosition += new Vector3(-4f, 0f, 0f);
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(NestedMoves))]
+    public void A_collider_moved_inside_its_body_among_moves_of_the_body_is_found_where_it_went(string moves,
+        Action<Transform, Transform, Transform> apply)
+    {
+        // The box sits 3 m out from the origin along x (holder at 1, arm 1 further, box 1 further); every sequence
+        // brings it to the origin.
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(1f, 0f, 0f);
+        holder.AddComponent<RigidBody>().IsKinematic = true;
+        var arm = new SceneObject("arm", holder.Transform);
+        arm.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var box = new SceneObject("box", arm.Transform);
+        box.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        box.AddComponent<BoxCollider>().Size = new Vector3(0.4f);
+        _scene.Step();
+        Assert.Empty(AtOrigin());
+
+        apply(holder.Transform, arm.Transform, box.Transform);
+
+        Assert.True(AtOrigin() is ["box"], moves);
+        _scene.Step();
+        Assert.True(AtOrigin() is ["box"], moves);
+    }
+
+    [Fact]
+    public void A_collider_joining_under_a_moved_parent_nothing_read_since_follows_the_next_move()
+    {
+        var parent = new SceneObject("parent");
+        var box = new SceneObject("box", parent.Transform);
+        box.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        _ = box.Transform.Position;
+        parent.Transform.Position = new Vector3(1f, 0f, 0f);
+
+        box.AddComponent<BoxCollider>().Size = new Vector3(0.4f);
+        parent.Transform.Position = new Vector3(-3f, 0f, 0f);
+
+        Assert.Equal(["box"], AtOrigin());
+    }
+
     [Fact]
     public void A_collider_added_removed_or_brought_back_between_queries_is_seen_so()
     {
