@@ -139,7 +139,8 @@ public sealed class Transform
         for (var i = 0; i < _children.Count; i++)
         {
             var child = _children[i];
-            if (child._rigidBelow != 0) child.TellRigidBodiesBelow();
+            // A subtree still marked from an earlier change, unread since, has heard already (see _versionSeen).
+            if (child._rigidBelow != 0 && !(child._worldDirty && !child._versionSeen)) child.TellRigidBodiesBelow();
         }
     }
 
