@@ -54,12 +54,13 @@ public sealed class Transform
     // and again, most of them still marked from the write before. Reading a version counts for the whole chain
     // above: a seen transform's ancestors are all seen.
     bool _versionSeen = true;
-    // When the last change that started here was made (see MovedWithin).
+    // When the last change that started here was made (see MovedWithin). One clock for every engine: like the
+    // hierarchy version it only ever goes up, even with engines running side by side on other threads (tests).
     long _changedAt;
     static long _changeClock;
 
     /// <summary>The time of the latest change anywhere, on the clock <see cref="MovedWithin"/> compares with.</summary>
-    internal static long ChangeClock => _changeClock;
+    internal static long ChangeClock => Interlocked.Read(ref _changeClock);
 
     void SeeVersion()
     {
@@ -128,7 +129,7 @@ public sealed class Transform
     /// <summary>What <see cref="MarkDirty"/> does for the transforms rigid bodies mirror, along the paths to them only, with every cached pose kept.</summary>
     void TellRigidBodies()
     {
-        _changedAt = ++_changeClock;
+        _changedAt = Interlocked.Increment(ref _changeClock);
         TellRigidBodiesBelow();
     }
 
@@ -478,7 +479,7 @@ public sealed class Transform
 
     void MarkDirty()
     {
-        _changedAt = ++_changeClock;
+        _changedAt = Interlocked.Increment(ref _changeClock);
         MarkSubtree();
     }
 
