@@ -35,8 +35,53 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public TransformList Children => new(_children);
 
-    /// <summary>Counts every change of the world pose (own or an ancestor's); physics compares it to spot script moves.</summary>
-    public int PoseVersion { get; private set; }
+    /// <summary>Changes whenever the world pose changes (own or an ancestor's); physics compares it to spot script moves.</summary>
+    public int PoseVersion
+    {
+        get
+        {
+            if (!_versionSeen) SeeVersion();
+            return _poseVersion;
+        }
+    }
+
+    int _poseVersion;
+    // A change marks the whole subtree below it; a second change above a subtree already marked, whose versions
+    // nobody has read since, would only repeat that: every version below already differs from any value read before,
+    // every cached pose is already stale, and every body watching a transform below is already marked moved (a body
+    // is only brought up, and unmarked, after reading the versions of all it watches). So the walk stops at such a
+    // subtree. A fighter's move, each animated bone and each written-back rig otherwise marked the bones below again
+    // and again, most of them still marked from the write before. Reading a version counts for the whole chain
+    // above: a seen transform's ancestors are all seen.
+    bool _versionSeen = true;
+    // When the last change that started here was made (see MovedWithin). One clock for every engine: like the
+    // hierarchy version it only ever goes up, even with engines running side by side on other threads (tests).
+    long _changedAt;
+    static long _changeClock;
+
+    /// <summary>The time of the latest change anywhere, on the clock <see cref="MovedWithin"/> compares with.</summary>
+    internal static long ChangeClock => Interlocked.Read(ref _changeClock);
+
+    void SeeVersion()
+    {
+        for (var t = this; t is not null && !t._versionSeen; t = t.Parent) t._versionSeen = true;
+    }
+
+    /// <summary>
+    /// Whether this transform or one between it and <paramref name="top"/> (an ancestor, itself left out) changed its
+    /// own pose since <paramref name="since"/> (a <see cref="ChangeClock"/> value): a collider's object moving inside
+    /// its body. Counts as reading the version.
+    /// </summary>
+    internal bool MovedWithin(Transform top, long since)
+    {
+        SeeVersion();
+        for (var t = this; t is not null && t != top; t = t.Parent)
+            if (t._changedAt > since) return true;
+        return false;
+    }
+
+    /// <summary>Makes every later change of this transform's pose reach its watcher (a body starts mirroring it).</summary>
+    internal void WatchFromNow() => SeeVersion();
 
     /// <summary>Bumped by every re-parenting anywhere, so a cached depth in some hierarchy knows when to look again.</summary>
     internal static int HierarchyVersion => _hierarchyVersion;
@@ -45,6 +90,60 @@ public sealed class Transform
 
     /// <summary>Who hears of this transform's pose changes (the physics world, for the transforms it mirrors); null for most.</summary>
     internal IPoseWatcher? PoseWatcher { get; set; }
+
+    // A write of the local value already held, to the bit, changes no world pose below, so no cached pose is marked
+    // stale. Rigid bodies mirroring transforms below still hear of it as a move (versions bumped, watchers told): such
+    // a body's next sync compares its simulated pose with the transform's and may settle a difference the write brings
+    // to light, so it must see the write as it always did. Nothing else below hears of it (bones, models and static
+    // colliders, which sit exactly where their transforms are): a standing fighter's mover and a still animation write
+    // many such values each frame, and each used to mark everything below. Only the exact bits count: -0 and 0
+    // compare equal yet are not the same value.
+    int _rigidBelow;
+    bool _mirroredByRigidBody;
+
+    /// <summary>Whether a rigid body mirrors this transform; kept by physics as bodies start and stop watching it.</summary>
+    internal void SetMirroredByRigidBody(bool mirrored)
+    {
+        if (mirrored == _mirroredByRigidBody) return;
+        _mirroredByRigidBody = mirrored;
+        AddRigidBelow(mirrored ? 1 : -1);
+    }
+
+    void AddRigidBelow(int count)
+    {
+        for (var t = this; t is not null; t = t.Parent) t._rigidBelow += count;
+    }
+
+    /// <summary>
+    /// Whether these local values are the ones held, to the bit; if so the rigid bodies below hear of the write
+    /// (<see cref="TellRigidBodies"/>) and the caller leaves the pose as it is.
+    /// </summary>
+    bool Unchanged(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (!SameBits(position, _localPosition) || !SameBits(rotation, _localRotation) || !SameBits(scale, _localScale))
+            return false;
+        if (_rigidBelow != 0) TellRigidBodies();
+        return true;
+    }
+
+    /// <summary>What <see cref="MarkDirty"/> does for the transforms rigid bodies mirror, along the paths to them only, with every cached pose kept.</summary>
+    void TellRigidBodies()
+    {
+        _changedAt = Interlocked.Increment(ref _changeClock);
+        TellRigidBodiesBelow();
+    }
+
+    void TellRigidBodiesBelow()
+    {
+        _poseVersion++;
+        PoseWatcher?.PoseChanged();
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            // A subtree still marked from an earlier change, unread since, has heard already (see _versionSeen).
+            if (child._rigidBelow != 0 && !(child._worldDirty && !child._versionSeen)) child.TellRigidBodiesBelow();
+        }
+    }
 
     public Transform Root
     {
@@ -59,19 +158,35 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; LocalPoseChanged(); }
+        set
+        {
+            if (Unchanged(value, _localRotation, _localScale)) return;
+            _localPosition = value;
+            LocalPoseChanged();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); LocalPoseChanged(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (Unchanged(_localPosition, rotation, _localScale)) return;
+            _localRotation = rotation;
+            LocalPoseChanged();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; LocalPoseChanged(); }
+        set
+        {
+            if (Unchanged(_localPosition, _localRotation, value)) return;
+            _localScale = value;
+            LocalPoseChanged();
+        }
     }
 
     public Vector3 Position
@@ -170,7 +285,14 @@ public sealed class Transform
     /// </summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        var oldPosition = _localPosition;
+        var oldRotation = _localRotation;
         SetLocalFromWorld(position, rotation);
+        if (SameBits(oldPosition, _localPosition) && SameBits(oldRotation, _localRotation))
+        {
+            if (_rigidBelow != 0) TellRigidBodies();
+            return;
+        }
         LocalPoseChanged();
     }
 
@@ -208,8 +330,10 @@ public sealed class Transform
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        rotation = Quaternion.Normalize(rotation);
+        if (Unchanged(position, rotation, _localScale)) return;
         _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
+        _localRotation = rotation;
         LocalPoseChanged();
     }
 
@@ -303,9 +427,12 @@ public sealed class Transform
         Interlocked.Increment(ref _hierarchyVersion);
         if (oldParent is not null) oldParent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
+        if (_rigidBelow != 0) oldParent?.AddRigidBelow(-_rigidBelow);
         Parent = parent;
+        if (_versionSeen) parent?.SeeVersion();
         if (parent is not null)
         {
+            if (_rigidBelow != 0) parent.AddRigidBelow(_rigidBelow);
             parent._children.Add(this);
             SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
@@ -332,9 +459,17 @@ public sealed class Transform
             Interlocked.Increment(ref _hierarchyVersion);
             Parent._children.Remove(this);
             Parent.SceneObject.NotifyChildrenChanged();
+            if (_rigidBelow != 0) Parent.AddRigidBelow(-_rigidBelow);
             Parent = null;
         }
     }
+
+    static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
+    static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z) && SameBits(a.W, b.W);
 
     void LocalPoseChanged()
     {
@@ -344,10 +479,22 @@ public sealed class Transform
 
     void MarkDirty()
     {
-        PoseVersion++;
+        _changedAt = Interlocked.Increment(ref _changeClock);
+        MarkSubtree();
+    }
+
+    void MarkSubtree()
+    {
+        _poseVersion++;
         _worldDirty = true;
+        _versionSeen = false;
         PoseWatcher?.PoseChanged();
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (child._worldDirty && !child._versionSeen) continue;
+            child.MarkSubtree();
+        }
     }
 
     void UpdateWorld()
@@ -393,3 +540,4 @@ public sealed class Transform
         return m;
     }
 }
+

@@ -91,8 +91,8 @@ public sealed class CharacterMover : Collider
         var still = delta == Vector3.Zero;
         if (still && ReuseSettledMoves && IsSettledAt(world, start))
         {
-            // Set as the full move sets it (to the bit: -0 and 0 are equal yet not the same), marking the
-            // hierarchy moved as it did.
+            // Set as the full move sets it (to the bit: -0 and 0 are equal yet not the same), so what mirrors the
+            // hierarchy hears of it exactly as it would of the full move's write.
             Transform.Position = _settled.End;
             _flags = _settled.Flags;
             SettledReuses++;

@@ -26,9 +26,8 @@ internal sealed class ColliderLink : IInstanceCopy
     public PhysicsBody? Spare;
     public PhysicsWorld? SpareWorld;
 
-    /// <summary>Pose versions of the collider's object and of its body's object at the last fit.</summary>
-    public int FitVersion;
-    public int FitBodyVersion;
+    /// <summary>When the collider was last fitted into its body (Transform.ChangeClock).</summary>
+    public long FittedAt;
 
     /// <summary>Marks the collider as already reported by the running query.</summary>
     public int QueryStamp;

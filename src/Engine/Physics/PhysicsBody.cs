@@ -33,6 +33,20 @@ internal sealed class PhysicsBody
 
     public List<Collider> Colliders { get; } = [];
 
+    /// <summary>
+    /// The layers its colliders stand on, as a mask: a mover's sweep or a layer-masked query looks at every moved body
+    /// and asks whether it could see any of them, and one bit test answers that. Kept by the world whenever a collider
+    /// joins, leaves or changes layer (<see cref="RefreshColliderLayers"/>).
+    /// </summary>
+    public int ColliderLayers { get; private set; }
+
+    public void RefreshColliderLayers()
+    {
+        var mask = 0;
+        for (var i = 0; i < Colliders.Count; i++) mask |= LayerMask.Of(Colliders[i].SceneObject.Layer);
+        ColliderLayers = mask;
+    }
+
     public Vector3 CenterOfMass { get; set; }
 
     /// <summary>The object's pose version the body last matched.</summary>
@@ -89,6 +103,7 @@ internal sealed class PhysicsBody
     public void ResetForReuse()
     {
         CenterOfMass = default;
+        ColliderLayers = 0;
         SyncedVersion = int.MinValue;
         Depth = 0;
         WriteParent = null;

@@ -79,13 +79,19 @@ public sealed partial class PhysicsWorld
     internal void SyncTransforms(Collider? mover = null, bool refreshBounds = true, bool deferKinematic = false)
     {
         if (NothingMoved) return;
+        // Without a mover every layer is wanted; a mover wants the layers the matrix lets it meet.
+        var wanted = mover is null ? LayerMask.All : Matrix.MaskOf(mover.SceneObject.Layer);
+        // (A body without colliders stands on no layer: only the full sync brings it up.)
+        if (mover is not null && NothingMovedOn(wanted)) return;
         var left = _movedCount;
+        var own = mover?.Link.Body;
         for (var i = 0; i < _bodies.Count && left > 0; i++)
         {
             var body = _bodies[i];
             if (!body.Moved) continue;
             left--;
-            if (mover is not null && !MayTouch(mover, body)) continue;
+            // A mover never meets its own body.
+            if ((body.ColliderLayers & wanted) == 0 || body == own) continue;
             SyncMoved(body, refreshBounds, deferKinematic);
         }
     }
@@ -120,47 +126,28 @@ public sealed partial class PhysicsWorld
             SyncTransforms();
             return;
         }
-        if (NothingMoved) return;
+        if (NothingMovedOn(layerMask)) return;
         var left = _movedCount;
         for (var i = 0; i < _bodies.Count && left > 0; i++)
         {
             var body = _bodies[i];
             if (!body.Moved) continue;
             left--;
-            if (!AnyColliderOn(body, layerMask)) continue;
+            if ((body.ColliderLayers & layerMask) == 0) continue;
             SyncMoved(body, refreshBounds: true, deferKinematic: false);
         }
     }
 
-    static bool AnyColliderOn(PhysicsBody body, int layerMask)
-    {
-        var colliders = body.Colliders;
-        for (var i = 0; i < colliders.Count; i++)
-            if (LayerMask.Contains(layerMask, colliders[i].SceneObject.Layer)) return true;
-        return false;
-    }
-
-    /// <summary>Whether the collision matrix lets any collider of the body meet the mover (its own body never does).</summary>
-    bool MayTouch(Collider mover, PhysicsBody body)
-    {
-        if (mover.Link.Body == body) return false;
-        var layer = mover.SceneObject.Layer;
-        var colliders = body.Colliders;
-        for (var i = 0; i < colliders.Count; i++)
-            if (Matrix.Collides(layer, colliders[i].SceneObject.Layer)) return true;
-        return false;
-    }
-
     void RefitMovedChildColliders(PhysicsBody body)
     {
-        // Every move of the body's object or of its parents bumps both versions by one; a different count means the
-        // collider's object moved inside the body.
-        var bodyVersion = body.Object.Transform.PoseVersion;
+        // A move of the body's object or of its parents carries the collider along; only a change between the two
+        // (the collider's object or a parent inside the body) moved it inside the body.
+        var bodyTransform = body.Object.Transform;
         var refitted = false;
         foreach (var c in body.Colliders)
         {
             if (c.SceneObject == body.Object) continue;
-            if (c.Transform.PoseVersion - c.Link.FitVersion == bodyVersion - c.Link.FitBodyVersion) continue;
+            if (!c.Transform.MovedWithin(bodyTransform, c.Link.FittedAt)) continue;
             FitCollider(body, c);
             refitted = true;
         }

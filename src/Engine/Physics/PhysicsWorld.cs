@@ -229,6 +229,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     void OnLayerChanged(Collider c)
     {
+        if (c.Link.Body is { } body) RefreshColliderLayers(body);
         CountOut(c);
         CountIn(c);
         c.Link.Body?.Jitter.ClearContactCache();
@@ -252,6 +253,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         body ??= TakeSpare(c) ?? CreateBody(c.SceneObject, null);
         body.Colliders.Add(c);
+        RefreshColliderLayers(body);
         c.Link.Body = body;
         Watch(c.Transform, body);
         if (c.SceneObject != body.Object) body.HasChildColliders = true;
@@ -265,6 +267,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.Link.Body is not { } body) return;
         foreach (var shape in c.Link.Shapes) body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(c);
+        RefreshColliderLayers(body);
         c.Link.Body = null;
         Unwatch(c.Transform, body);
         if (body.Owner is null)
@@ -311,8 +314,7 @@ public sealed partial class PhysicsWorld : EngineSystem
                 Quaternion.Normalize(inverse * t.Rotation), t.LossyScale);
         }
         c.FitShapes(in pose);
-        c.Link.FitVersion = c.Transform.PoseVersion;
-        c.Link.FitBodyVersion = bodyTransform.PoseVersion;
+        c.Link.FittedAt = Transform.ChangeClock;
         ShiftShapes(c, body.CenterOfMass);
     }
 

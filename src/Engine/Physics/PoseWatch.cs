@@ -9,15 +9,33 @@ namespace Engine.Physics;
 internal sealed class PoseWatch : IPoseWatcher
 {
     readonly PhysicsWorld _world;
+    readonly Transform _transform;
     readonly List<PhysicsBody> _bodies = [];
+    // Bodies with a rigid body component among them: the transform marks its subtree even for a write of the value
+    // it holds while there is one (see Transform.SetMirroredByRigidBody).
+    int _rigidBodies;
 
-    public PoseWatch(PhysicsWorld world) => _world = world;
+    public PoseWatch(PhysicsWorld world, Transform transform)
+    {
+        _world = world;
+        _transform = transform;
+    }
 
     public PhysicsWorld World => _world;
 
-    public void Add(PhysicsBody body) => _bodies.Add(body);
+    public void Add(PhysicsBody body)
+    {
+        _bodies.Add(body);
+        if (body.Owner is not null) _rigidBodies++;
+        _transform.SetMirroredByRigidBody(_rigidBodies > 0);
+    }
 
-    public void Remove(PhysicsBody body) => _bodies.Remove(body);
+    public void Remove(PhysicsBody body)
+    {
+        if (!_bodies.Remove(body)) return;
+        if (body.Owner is not null) _rigidBodies--;
+        _transform.SetMirroredByRigidBody(_rigidBodies > 0);
+    }
 
     public void PoseChanged()
     {

@@ -133,6 +133,127 @@ public sealed class QueryFreshnessTests : IDisposable
         Assert.Equal(["carried", "other", "probe"], AtOrigin().Order());
     }
 
+    public static TheoryData<string, Action<SceneObject>> LayerSwitches() => new()
+    {
+        { "moved, then put on the queried layer", box => { box.Transform.Position = Vector3.Zero; box.Layer = Probe; } },
+        { "put on the queried layer, then moved", box => { box.Layer = Probe; box.Transform.Position = Vector3.Zero; } },
+        { "moved, off the layer and back on it", box =>
+            {
+                box.Layer = Probe;
+                box.Transform.Position = Vector3.Zero;
+                box.Layer = Other;
+                box.Layer = Probe;
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(LayerSwitches))]
+    public void A_moved_collider_that_changes_onto_the_queried_layer_is_found_where_it_went(string change, Action<SceneObject> apply)
+    {
+        // A layer-masked query brings up only moved bodies with a collider on its layers; a collider that changed
+        // layer since it joined must count on the layer it stands on now.
+        var box = _scene.StaticBox("box", new Vector3(5f, 0f, 0f), new Vector3(0.4f), layer: Other);
+        Assert.Equal(0, World.OverlapSphere(Vector3.Zero, 0.5f, _found, LayerMask.Of(Other)));
+
+        apply(box.SceneObject);
+
+        Assert.True(World.OverlapSphere(Vector3.Zero, 0.5f, _found, LayerMask.Of(Probe)) == 1, change);
+        Assert.Equal(0, World.OverlapSphere(Vector3.Zero, 0.5f, _found, LayerMask.Of(Other)));
+    }
+
+    [Fact]
+    public void A_mover_is_stopped_by_a_moved_wall_that_changed_onto_a_layer_it_meets()
+    {
+        // The mover's own sync skips moved bodies on layers it never meets; a wall that changed onto a layer it does
+        // meet must be brought up before the sweep, or the mover walks through where the wall went.
+        const int Third = 22;
+        World.Matrix.Set(Probe, Other, false);
+        _scene.Ground(top: 0f);
+        var mover = _scene.Mover("mover", new Vector3(0f, 0f, 0f), layer: Probe);
+        var wall = _scene.StaticBox("wall", new Vector3(0f, 1f, 20f), new Vector3(4f, 2f, 0.4f), layer: Other);
+        wall.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+        _scene.Step();
+
+        wall.Transform.Position = new Vector3(0f, 1f, 1.5f);
+        mover.Move(new Vector3(0f, -0.1f, 0.1f));
+        wall.SceneObject.Layer = Third;
+        mover.Move(new Vector3(0f, -0.1f, 3f));
+
+        Assert.True(mover.Transform.Position.Z < 1.4f);
+        Assert.True((mover.CollisionFlags & CollisionFlags.Sides) != 0);
+    }
+
+    // Moves of a kinematic holder, of an arm inside it and of a box collider on the arm, in orders where later moves
+    // land on transforms still marked from earlier ones that nothing has read since.
+    public static TheoryData<string, Action<Transform, Transform, Transform>> NestedMoves() => new()
+    {
+        { "holder, then arm", (holder, arm, _) =>
+            {
+                holder.Position += new Vector3(-1f, 0f, 0f);
+                arm.LocalPosition += new Vector3(-2f, 0f, 0f);
+            } },
+        { "arm, then holder twice", (holder, arm, _) =>
+            {
+                arm.LocalPosition += new Vector3(-2f, 0f, 0f);
+                holder.Position += new Vector3(-0.5f, 0f, 0f);
+                holder.Position += new Vector3(-0.5f, 0f, 0f);
+            } },
+        { "holder, box, holder", (holder, _, box) =>
+            {
+                holder.Position += new Vector3(-0.5f, 0f, 0f);
+                box.LocalPosition += new Vector3(-2f, 0f, 0f);
+                holder.Position += new Vector3(-0.5f, 0f, 0f);
+            } },
+        { "holder turned, arm back, holder turned back", (holder, arm, _) =>
+            {
+                holder.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                arm.LocalPosition += new Vector3(2f, 0f, 0f);
+                holder.Rotation = Quaternion.Identity;
+                holder.Position += new Vector3(-1f, 0f, 0f);
+                arm.LocalPosition += new Vector3(-4f, 0f, 0f);
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(NestedMoves))]
+    public void A_collider_moved_inside_its_body_among_moves_of_the_body_is_found_where_it_went(string moves,
+        Action<Transform, Transform, Transform> apply)
+    {
+        // The box sits 3 m out from the origin along x (holder at 1, arm 1 further, box 1 further); every sequence
+        // brings it to the origin.
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(1f, 0f, 0f);
+        holder.AddComponent<RigidBody>().IsKinematic = true;
+        var arm = new SceneObject("arm", holder.Transform);
+        arm.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var box = new SceneObject("box", arm.Transform);
+        box.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        box.AddComponent<BoxCollider>().Size = new Vector3(0.4f);
+        _scene.Step();
+        Assert.Empty(AtOrigin());
+
+        apply(holder.Transform, arm.Transform, box.Transform);
+
+        Assert.True(AtOrigin() is ["box"], moves);
+        _scene.Step();
+        Assert.True(AtOrigin() is ["box"], moves);
+    }
+
+    [Fact]
+    public void A_collider_joining_under_a_moved_parent_nothing_read_since_follows_the_next_move()
+    {
+        var parent = new SceneObject("parent");
+        var box = new SceneObject("box", parent.Transform);
+        box.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        _ = box.Transform.Position;
+        parent.Transform.Position = new Vector3(1f, 0f, 0f);
+
+        box.AddComponent<BoxCollider>().Size = new Vector3(0.4f);
+        parent.Transform.Position = new Vector3(-3f, 0f, 0f);
+
+        Assert.Equal(["box"], AtOrigin());
+    }
+
     [Fact]
     public void A_collider_added_removed_or_brought_back_between_queries_is_seen_so()
     {
