@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         BroadPhaseSeed.Apply(_jitter.DynamicTree);
         PairTableSize.Apply(_jitter.DynamicTree);
+        TreeNodeStock.Apply(_jitter.DynamicTree);
         ArbiterStock.Apply(_jitter);
         IslandStock.Apply(_jitter);
         SweepQueryStock.Apply(_jitter);

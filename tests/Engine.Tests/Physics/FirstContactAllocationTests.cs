@@ -49,6 +49,37 @@ public sealed class FirstContactAllocationTests
         return count / 2;
     }
 
+    // A fighter dropping out switches its bones off together: each body's shapes leave the broad-phase tree, which
+    // keeps their nodes for the next shapes on a stack a fresh world made at its smallest. Forty bodies resting on
+    // the floor leave one after another, each with its contact.
+    [Fact]
+    public void Bodies_leaving_a_fresh_world_make_no_garbage()
+    {
+        Departures();
+        var quietest = long.MaxValue;
+        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, Departures());
+
+        Assert.Equal(0, quietest);
+    }
+
+    static long Departures()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var balls = new List<RigidBody>();
+        for (var i = 0; i < 40; i++) balls.Add(scene.Ball($"Bone{i}", new Vector3(i % 8 * 1.5f, 0.4f, i / 8 * 1.5f), 0.4f));
+        scene.Step(2);
+        // The world's first removal sets up a little of Jitter2's own once; the rest is what a match repeats.
+        balls[0].SceneObject.SetActive(false);
+        var bodiesBefore = scene.World.BodyCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < balls.Count; i++) balls[i].SceneObject.SetActive(false);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Every body must really have left, or the count proves nothing.
+        Assert.Equal(bodiesBefore - (balls.Count - 1), scene.World.BodyCount);
+        return bytes;
+    }
+
     // Shots are swept so they cannot pass through a wall between two steps; Jitter2 keeps one query per swept shape
     // and a fresh world had none, so the first shots of a match made them.
     [Fact]
