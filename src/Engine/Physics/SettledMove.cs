@@ -21,7 +21,14 @@ internal sealed class SettledMove : IInstanceCopy
     public float SkinWidth;
     public CollisionFlags Flags;
     public JBoundingBox Region;
-    public readonly List<CandidatePose> Candidates = [];
+
+    /// <summary>
+    /// Made at working size with the mover: a fighter standing on a pile of limbs or among crates notes a few dozen
+    /// shapes, and growing the list on its first settle in a match made garbage mid-fight.
+    /// </summary>
+    public readonly List<CandidatePose> Candidates = new(CandidateRoom);
+
+    internal const int CandidateRoom = 32;
 
     public object CopyForClone() => new SettledMove();
 }

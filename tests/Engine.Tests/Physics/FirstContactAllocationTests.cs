@@ -80,6 +80,38 @@ public sealed class FirstContactAllocationTests
         return bytes;
     }
 
+    // A standing mover notes every solid shape it may touch so that its next still moves can reuse the answer; the
+    // first time a mover settles among many shapes (a fighter on a pile of limbs) that note must fit as it is.
+    [Fact]
+    public void A_mover_settling_for_the_first_time_among_many_shapes_makes_no_garbage()
+    {
+        FirstSettle();
+        var quietest = long.MaxValue;
+        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, FirstSettle());
+
+        Assert.Equal(0, quietest);
+    }
+
+    static long FirstSettle()
+    {
+        using var scene = new PhysicsScene();
+        // Twenty-five tiles under the feet, every one inside the box a still move searches.
+        for (var x = 0; x < 5; x++)
+        for (var z = 0; z < 5; z++)
+            scene.StaticBox($"Tile{x}{z}", new Vector3(x * 0.2f - 0.4f, -0.5f, z * 0.2f - 0.4f), new Vector3(0.2f, 1f, 0.2f));
+        var mover = scene.Mover("Fighter", Vector3.Zero);
+        scene.Step(1);
+        mover.Move(new Vector3(0f, -0.01f, 0f));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        mover.Move(Vector3.Zero);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var reuses = mover.SettledReuses;
+        mover.Move(Vector3.Zero);
+        // The still move must really have settled, or it noted nothing.
+        Assert.Equal(reuses + 1, mover.SettledReuses);
+        return bytes;
+    }
+
     // Shots are swept so they cannot pass through a wall between two steps; Jitter2 keeps one query per swept shape
     // and a fresh world had none, so the first shots of a match made them.
     [Fact]
