@@ -25,11 +25,11 @@ internal sealed class PhysicsBody
         jitter.Tag = this;
     }
 
-    public JBody Jitter { get; }
-    public SceneObject Object { get; }
+    public JBody Jitter { get; private set; }
+    public SceneObject Object { get; private set; }
 
     /// <summary>The component that owns the body; null for a static collider's own body.</summary>
-    public RigidBody? Owner { get; }
+    public RigidBody? Owner { get; private set; }
 
     public List<Collider> Colliders { get; } = [];
 
@@ -98,6 +98,19 @@ internal sealed class PhysicsBody
 
     /// <summary>Whether any collider of this body lives on an object other than the body's own.</summary>
     public bool HasChildColliders { get; set; }
+
+    /// <summary>
+    /// Takes up a body handed back by the world for a newly made Jitter2 body: blank as a new one, its lists kept
+    /// with their room.
+    /// </summary>
+    public void Rebind(JBody jitter, SceneObject obj, RigidBody? owner)
+    {
+        ResetForReuse();
+        Jitter = jitter;
+        Object = obj;
+        Owner = owner;
+        jitter.Tag = this;
+    }
 
     /// <summary>Back to a new body's bookkeeping, for a kept static body rejoining the world (its pose follows at the fit).</summary>
     public void ResetForReuse()

@@ -284,7 +284,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (owner is null) jitter.MotionType = MotionType.Static;
         // No linear drag: a thrown body keeps its speed until something stops it. Jitter2's light angular damping stays.
         else jitter.Damping = (0f, jitter.Damping.Item2);
-        var body = new PhysicsBody(jitter, obj, owner);
+        var body = NewBody(jitter, obj, owner);
         _bodies.Add(body);
         QueueBodyRoom(body);
         Watch(obj.Transform, body);
@@ -299,6 +299,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _bodies.Remove(body);
         ForgetBody(body);
         _writeOrderDirty = true;
+        RecycleBody(body);
     }
 
     /// <summary>Places the collider's shapes for where its object sits inside the body.</summary>
@@ -422,6 +423,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (c.IsActiveAndEnabled) Attach(c, FindBodyFor(c, rb), true);
             else RemoveCollider(c, false);
         }
+        RecycleBody(body);
     }
 
     internal void OnBodySettingsChanged(RigidBody rb)

@@ -10,6 +10,39 @@ public sealed class RigidBodyTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
+    // A body leaving the world hands its record back for the next body to join: a floor and a ball made right after a
+    // rig leaves take up the records of the rig's body and of its limb (which fell back on a body of its own for an
+    // instant), and each must stand and fall as a new body would, not keep the rig's centre of mass or its motion.
+    [Fact]
+    public void A_body_joining_after_another_left_takes_up_its_record_clean()
+    {
+        var rig = new SceneObject("Rig");
+        rig.Transform.Position = new Vector3(0f, 5f, 0f);
+        var rigBody = rig.AddComponent<RigidBody>();
+        var limb = new SceneObject("Limb");
+        limb.Transform.SetParent(rig.Transform, false);
+        limb.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        limb.AddComponent<SphereCollider>().Radius = 0.3f;
+        _scene.Step(1);
+        var handedBack = rigBody.Link.Body;
+
+        rig.SetActive(false);
+        var floor = _scene.StaticBox("Floor", new Vector3(10f, 0f, 0f), new Vector3(4f, 1f, 4f));
+        var ball = _scene.Ball("Ball", new Vector3(10f, 2f, 0f));
+        _scene.StepSeconds(2f);
+
+        Assert.Contains(handedBack, new[] { floor.Link.Body, ball.Link.Body });
+        Assert.Null(floor.AttachedBody);
+        Assert.Same(ball, ball.GetComponent<SphereCollider>()!.AttachedBody);
+        Assert.Equal(0.5f + 0.5f, ball.Transform.Position.Y, 0.03f);
+        Assert.Equal(10f, ball.Transform.Position.X, 0.03f);
+
+        // Moved by script, the floor takes the ball's footing with it.
+        floor.Transform.Position = new Vector3(30f, 0f, 0f);
+        _scene.StepSeconds(0.5f);
+        Assert.True(ball.Transform.Position.Y < 0f, $"the ball falls once the floor has gone, not {ball.Transform.Position}");
+    }
+
     [Fact]
     public void Falling_box_comes_to_rest_on_a_box()
     {

@@ -1,0 +1,29 @@
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // Our half of a body (its record and its collider and joint lists) outlives its Jitter2 body: a fighter dropping
+    // out hands a dozen back, and the next bodies to join mid-match (shots, hit volumes, a rig getting up) take them
+    // up instead of making their own. Only ours are reused; each Jitter2 body is still made when its body joins, as
+    // Jitter2 numbers its bodies in the order they are made and orders contacts by those numbers. A body is handed
+    // back only once it has left every list of this world (no collider, no joint, no watch), so nothing still refers
+    // to it when it is taken up again.
+    readonly Stack<PhysicsBody> _freeBodies = new(FreeBodyRoom);
+
+    const int FreeBodyRoom = 256;
+
+    PhysicsBody NewBody(JBody jitter, SceneObject obj, RigidBody? owner)
+    {
+        if (!_freeBodies.TryPop(out var body)) return new PhysicsBody(jitter, obj, owner);
+        body.Rebind(jitter, obj, owner);
+        return body;
+    }
+
+    void RecycleBody(PhysicsBody body)
+    {
+        if (body.Colliders.Count > 0 || _freeBodies.Count >= FreeBodyRoom) return;
+        _freeBodies.Push(body);
+    }
+}
