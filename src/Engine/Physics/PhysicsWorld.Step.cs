@@ -78,20 +78,27 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void SyncTransforms(Collider? mover = null, bool refreshBounds = true, bool deferKinematic = false)
     {
+        if (mover is null) SyncMovedOn(LayerMask.All, null, refreshBounds, deferKinematic);
+        // A mover wants the layers the matrix lets it meet, and never meets its own body.
+        else SyncMovedOn(Matrix.MaskOf(mover.SceneObject.Layer), mover.Link.Body, refreshBounds, deferKinematic);
+    }
+
+    /// <summary>
+    /// The walk over moved bodies: with every layer wanted and no body to skip, all of them (a body without colliders
+    /// stands on no layer, and only this full sync brings it up); otherwise the ones with a collider on a wanted layer.
+    /// </summary>
+    void SyncMovedOn(int wanted, PhysicsBody? skip, bool refreshBounds, bool deferKinematic)
+    {
         if (NothingMoved) return;
-        // Without a mover every layer is wanted; a mover wants the layers the matrix lets it meet.
-        var wanted = mover is null ? LayerMask.All : Matrix.MaskOf(mover.SceneObject.Layer);
-        // (A body without colliders stands on no layer: only the full sync brings it up.)
-        if (mover is not null && NothingMovedOn(wanted)) return;
+        var filtered = wanted != LayerMask.All || skip is not null;
+        if (filtered && NothingMovedOn(wanted)) return;
         var left = _movedCount;
-        var own = mover?.Link.Body;
         for (var i = 0; i < _bodies.Count && left > 0; i++)
         {
             var body = _bodies[i];
             if (!body.Moved) continue;
             left--;
-            // A mover never meets its own body.
-            if ((body.ColliderLayers & wanted) == 0 || body == own) continue;
+            if (filtered && ((body.ColliderLayers & wanted) == 0 || body == skip)) continue;
             SyncMoved(body, refreshBounds, deferKinematic);
         }
     }
@@ -119,24 +126,7 @@ public sealed partial class PhysicsWorld
     /// check asks for one or two layers; the bones its rig carried since the last step stand on others and stay
     /// marked, for the step or the next query that needs them, instead of being put in the tree again each time.
     /// </summary>
-    internal void SyncTransformsOn(int layerMask)
-    {
-        if (layerMask == LayerMask.All)
-        {
-            SyncTransforms();
-            return;
-        }
-        if (NothingMovedOn(layerMask)) return;
-        var left = _movedCount;
-        for (var i = 0; i < _bodies.Count && left > 0; i++)
-        {
-            var body = _bodies[i];
-            if (!body.Moved) continue;
-            left--;
-            if ((body.ColliderLayers & layerMask) == 0) continue;
-            SyncMoved(body, refreshBounds: true, deferKinematic: false);
-        }
-    }
+    internal void SyncTransformsOn(int layerMask) => SyncMovedOn(layerMask, null, refreshBounds: true, deferKinematic: false);
 
     void RefitMovedChildColliders(PhysicsBody body)
     {

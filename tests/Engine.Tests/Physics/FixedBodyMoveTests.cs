@@ -115,6 +115,22 @@ public sealed class FixedBodyMoveTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_rigid_body_without_colliders_moved_by_script_is_brought_there_by_the_next_step()
+    {
+        // It stands on no layer, so only the step's full sync brings it up; left marked, it would be written back
+        // where it was and keep every later query walking the moved bodies.
+        var free = new SceneObject("free");
+        var body = free.AddComponent<RigidBody>();
+        _scene.Step(3);
+
+        free.Transform.Position = new Vector3(5f, 0f, 0f);
+        _scene.Step();
+
+        Assert.Equal(5f, free.Transform.Position.X, 3);
+        Assert.True(body.Velocity.Y < 0f);
+    }
+
     Collider Make(string kind) => kind switch
     {
         "kinematic body" => Kinematic(),
