@@ -139,7 +139,6 @@ public sealed class AudioSource : Component
         voice.VolumeScale = volumeScale;
         voice.IsOneShot = oneShot;
         voice.Position = 0d;
-        voice.Handle = 0;
         var (gain, pan) = Mix(system, voice);
         voice.Handle = system.Backend.Play(clip, loop, gain, pan, _pitch, system.Paused);
         _voices.Add(voice);

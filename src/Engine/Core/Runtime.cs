@@ -507,12 +507,9 @@ public sealed partial class Runtime
         if (c.Registered && c.Enabled && c.SceneObject.ActiveInHierarchy)
             SafeCall(c, static (x, _) => x.CallDeactivated(), 0, "OnDeactivated");
         if (c.Registered) SafeCall(c, static (x, _) => x.CallRemoved(), 0, "OnRemoved");
+        // Setting the life cycle already moves the live-state version for the UI's kept passes.
         c.Lifecycle = LifecycleState.Destroyed;
-        if (c.SceneObject.ComponentList.Remove(c))
-        {
-            c.SceneObject.ComponentsVersion++;
-            LiveStateVersion.Bump();
-        }
+        if (c.SceneObject.ComponentList.Remove(c)) c.SceneObject.ComponentsVersion++;
         _needsCompact = true;
     }
 

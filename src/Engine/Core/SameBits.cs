@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// Whether two values are the same to the bit: a write of such a value changes nothing, where one of 0 over -0 (equal

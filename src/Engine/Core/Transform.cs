@@ -120,7 +120,7 @@ public sealed class Transform
     /// </summary>
     bool Unchanged(Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        if (!SameBits(position, _localPosition) || !SameBits(rotation, _localRotation) || !SameBits(scale, _localScale))
+        if (!SameBits.Of(position, _localPosition) || !SameBits.Of(rotation, _localRotation) || !SameBits.Of(scale, _localScale))
             return false;
         if (_rigidBelow != 0) TellRigidBodies();
         return true;
@@ -288,7 +288,7 @@ public sealed class Transform
         var oldPosition = _localPosition;
         var oldRotation = _localRotation;
         SetLocalFromWorld(position, rotation);
-        if (SameBits(oldPosition, _localPosition) && SameBits(oldRotation, _localRotation))
+        if (SameBits.Of(oldPosition, _localPosition) && SameBits.Of(oldRotation, _localRotation))
         {
             if (_rigidBelow != 0) TellRigidBodies();
             return;
@@ -463,13 +463,6 @@ public sealed class Transform
             Parent = null;
         }
     }
-
-    static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
-
-    static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
-
-    static bool SameBits(Quaternion a, Quaternion b) =>
-        SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z) && SameBits(a.W, b.W);
 
     void LocalPoseChanged()
     {
