@@ -16,7 +16,11 @@ if (args.Length > 0 && args[0] == "trace")
 // "steps seed out [detail frame]" writes a per-frame hash of every body of that seed's match; "steps diff a b" compares two.
 if (args.Length > 2 && args[0] == "steps")
 {
-    if (args[1] == "diff") Benchmarks.MatchStepHashReport.Diff(args[2], args[3]);
+    if (args[1] == "diff")
+    {
+        if (args.Length > 3) Benchmarks.MatchStepHashReport.Diff(args[2], args[3]);
+        else Console.Error.WriteLine("usage: steps diff <file a> <file b>");
+    }
     else Benchmarks.MatchStepHashReport.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args[2],
         args.Length > 4 && args[3] == "detail" ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : -1);
     return;

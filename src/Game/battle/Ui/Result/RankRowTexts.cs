@@ -22,27 +22,25 @@ internal static class RankRowTexts
 
     /// <summary>
     /// Makes, when a match is set up, every text a result of it can show: the user's and each bot name, the
-    /// "still fighting" texts and the cups of each place, in both colours.
+    /// "still fighting" texts and the cups of each place, in both colours; a label's first layout then finds the
+    /// visible text of its coloured row made already.
     /// </summary>
     internal static void Prepare(BotData? bots, string userName)
     {
         string[] formats = [ResultRankItem.UserFormat, ResultRankItem.OtherFormat];
         foreach (var format in formats)
         {
-            Keep(Format(format, userName ?? ""));
-            Keep(Format(format, BotData.DefaultName));
-            Keep(Format(format, ResultRankItem.InGameText));
-            Keep(Format(format, ResultRankItem.InGameTextChinese));
+            RichTextParser.Keep(Format(format, userName ?? ""));
+            RichTextParser.Keep(Format(format, BotData.DefaultName));
+            RichTextParser.Keep(Format(format, ResultRankItem.InGameText));
+            RichTextParser.Keep(Format(format, ResultRankItem.InGameTextChinese));
             for (var place = 0; place < PreparedPlaces; place++)
-                Keep(Format(format, GameParameter.Instance.GetCupCountByRank(place)));
+                RichTextParser.Keep(Format(format, GameParameter.Instance.GetCupCountByRank(place)));
             foreach (var info in bots?.Infos ?? [])
                 foreach (var name in info.UserNames ?? [])
-                    Keep(Format(format, name ?? ""));
+                    RichTextParser.Keep(Format(format, name ?? ""));
         }
     }
-
-    // The label's first layout then finds the visible text of the coloured row made already.
-    static void Keep(string text) => RichTextParser.Keep(text);
 
     /// <summary><paramref name="format"/> with <paramref name="value"/> in its "{0}".</summary>
     internal static string Format(string format, string value)
