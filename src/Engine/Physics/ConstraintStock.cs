@@ -31,7 +31,7 @@ internal sealed class ConstraintStock
         (typeof(TwistAngle), 64),
     ];
 
-    const BindingFlags Members = BindingFlags.Instance | BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public;
+    const BindingFlags Reach = BindingFlags.Instance | BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public;
     static readonly Type WorldType = typeof(JWorld);
     static readonly Type? HelperType = WorldType.Assembly.GetType("Jitter2.Collision.IslandHelper");
 
@@ -129,25 +129,30 @@ internal sealed class ConstraintStock
         if (Rebinds && _spares.TryGetValue(constraint.GetType(), out var spares)) spares.Push(constraint);
     }
 
-    /// <summary>The names of the members binding needs that this Jitter2 lacks (all found: empty).</summary>
-    internal static List<string> Missing(ConstraintStock? stock)
+    /// <summary>Every member binding needs, by name, and whether this Jitter2 (and this world) has it.</summary>
+    internal static (string Name, bool Found)[] Members(ConstraintStock? stock) =>
+    [
+        ("Constraint.Create(full)", BindFull is not null),
+        ("Constraint.Create(small)", BindSmall is not null),
+        ("IslandHelper.ConstraintCreated", JoinIslands is not null),
+        ("World.AddToActiveList", WakeIsland is not null),
+        ("World.UpdateConstraintActivation", SortActivation is not null),
+        ("memConstraints", stock is null ? FullField is not null : stock._full is not null),
+        ("memSmallConstraints", stock is null ? SmallField is not null : stock._small is not null),
+        ("islands", stock is null ? IslandsField is not null : stock._islands is not null),
+        ("islandPool", stock is null ? IslandPoolField is not null : stock._islandPool is not null),
+    ];
+
+    static List<string> Missing(ConstraintStock stock)
     {
         var missing = new List<string>();
-        JitterCapacity.Note(BindFull is not null, "Constraint.Create(full)", missing);
-        JitterCapacity.Note(BindSmall is not null, "Constraint.Create(small)", missing);
-        JitterCapacity.Note(JoinIslands is not null, "IslandHelper.ConstraintCreated", missing);
-        JitterCapacity.Note(WakeIsland is not null, "World.AddToActiveList", missing);
-        JitterCapacity.Note(SortActivation is not null, "World.UpdateConstraintActivation", missing);
-        JitterCapacity.Note(stock is null ? FullField is not null : stock._full is not null, "memConstraints", missing);
-        JitterCapacity.Note(stock is null ? SmallField is not null : stock._small is not null, "memSmallConstraints", missing);
-        JitterCapacity.Note(stock is null ? IslandsField is not null : stock._islands is not null, "islands", missing);
-        JitterCapacity.Note(stock is null ? IslandPoolField is not null : stock._islandPool is not null, "islandPool", missing);
+        foreach (var (name, found) in Members(stock)) JitterCapacity.Note(found, name, missing);
         return missing;
     }
 
     static TDelegate? Method<TDelegate>(Type? owner, string name, params Type[] parameters) where TDelegate : Delegate
     {
-        var method = owner?.GetMethod(name, Members, parameters);
+        var method = owner?.GetMethod(name, Reach, parameters);
         if (method is null) return null;
         try
         {

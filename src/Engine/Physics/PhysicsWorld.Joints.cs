@@ -5,6 +5,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Joints' constraints, kept when a joint is removed for the next one (holds come and go all match).</summary>
     readonly ConstraintStock _constraintStock;
 
+    internal ConstraintStock ConstraintStock => _constraintStock;
+
     internal void AddJoint(Joint joint)
     {
         if (_disposed || joint.Link.World is not null) return;
