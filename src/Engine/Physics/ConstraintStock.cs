@@ -22,13 +22,17 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class ConstraintStock
 {
-    /// <summary>Objects made with the world per kind: every hold at once, and the limbs of a few rigs.</summary>
+    /// <summary>
+    /// Objects made with the world per kind: many more holds than a match has at once, and the limbs of twice the
+    /// fighters a busy map holds (six rigs' limbs took sixty ball sockets, cones and twist limits, two welds at most).
+    /// Once a kind runs out, new objects are made as Jitter2 makes them and kept in their turn.
+    /// </summary>
     internal static readonly (Type Kind, int Count)[] Stocked =
     [
         (typeof(FixedAngle), 32),
-        (typeof(BallSocket), 96),
-        (typeof(ConeLimit), 64),
-        (typeof(TwistAngle), 64),
+        (typeof(BallSocket), 160),
+        (typeof(ConeLimit), 128),
+        (typeof(TwistAngle), 128),
     ];
 
     const BindingFlags Reach = BindingFlags.Instance | BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public;
