@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
-using JWorld = Jitter2.World;
 
 namespace Engine.Physics;
 
@@ -57,21 +56,21 @@ public sealed class BallSocketJoint : Joint
     public float TwistMin => _twistMin;
     public float TwistMax => _twistMax;
 
-    internal override void Build(JWorld world, JBody own, JBody other, List<Constraint> into)
+    internal override void Build(ConstraintStock stock, JBody own, JBody other, List<Constraint> into)
     {
-        var socket = world.CreateConstraint<BallSocket>(own, other);
+        var socket = stock.Make<BallSocket>(own, other);
         into.Add(socket);
         socket.Initialize(WorldAnchor.ToJitter());
         var axis = WorldAxis(_axis).ToJitter();
         if (_swingLimit < 180f)
         {
-            var cone = world.CreateConstraint<ConeLimit>(own, other);
+            var cone = stock.Make<ConeLimit>(own, other);
             into.Add(cone);
             cone.Initialize(axis, AngularLimit.FromDegree(0f, _swingLimit));
         }
         if (_twistMin > -180f || _twistMax < 180f)
         {
-            var twist = world.CreateConstraint<TwistAngle>(own, other);
+            var twist = stock.Make<TwistAngle>(own, other);
             into.Add(twist);
             twist.Initialize(axis, axis, AngularLimit.FromDegree(_twistMin, _twistMax));
         }

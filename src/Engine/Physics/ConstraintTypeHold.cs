@@ -8,7 +8,9 @@ namespace Engine.Physics;
 /// keeps only while something else holds on to the type's reflection data: after any garbage collection it is built
 /// again, so every grab's weld made a few hundred bytes of garbage beside its two constraints. Holding one
 /// constructor of each constraint type keeps those caches alive for the life of the process. If a newer Jitter2 has
-/// no constraint types to find, a warning says so and welds only cost those bytes as before.
+/// no constraint types to find, a warning says so and welds only cost those bytes as before. Most constraints now
+/// come from the world's <see cref="ConstraintStock"/>; the cache still serves the ones Jitter2 makes itself (a
+/// hinge's) and the stock's own new objects once a kind runs out.
 /// </summary>
 internal static class ConstraintTypeHold
 {

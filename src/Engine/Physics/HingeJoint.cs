@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
-using JWorld = Jitter2.World;
 
 namespace Engine.Physics;
 
@@ -42,9 +41,9 @@ public sealed class HingeJoint : Joint
         Changed();
     }
 
-    internal override void Build(JWorld world, JBody own, JBody other, List<Constraint> into)
+    internal override void Build(ConstraintStock stock, JBody own, JBody other, List<Constraint> into)
     {
         var limit = _min <= -180f && _max >= 180f ? AngularLimit.Full : AngularLimit.FromDegree(_min, _max);
-        AddAll(new Jitter2.Dynamics.Constraints.HingeJoint(world, own, other, WorldAnchor.ToJitter(), WorldAxis(_axis).ToJitter(), limit), into);
+        AddAll(new Jitter2.Dynamics.Constraints.HingeJoint(stock.World, own, other, WorldAnchor.ToJitter(), WorldAxis(_axis).ToJitter(), limit), into);
     }
 }

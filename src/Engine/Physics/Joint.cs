@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
-using JWorld = Jitter2.World;
 
 namespace Engine.Physics;
 
@@ -79,8 +78,11 @@ public abstract class Joint : Component
         return axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitY;
     }
 
-    /// <summary>Makes the Jitter2 constraints between the two bodies (<paramref name="other"/> is the world's null body when unconnected).</summary>
-    internal abstract void Build(JWorld world, JBody own, JBody other, List<Constraint> into);
+    /// <summary>
+    /// Makes the Jitter2 constraints between the two bodies (<paramref name="other"/> is the world's null body when
+    /// unconnected), each put in <paramref name="into"/> as soon as it exists so that a failure part way removes it.
+    /// </summary>
+    internal abstract void Build(ConstraintStock stock, JBody own, JBody other, List<Constraint> into);
 
     private protected static void AddAll(Jitter2.Dynamics.Constraints.Joint joint, List<Constraint> into)
     {

@@ -14,7 +14,8 @@ internal sealed class JointLink : IInstanceCopy
     public bool CollisionsOff;
     /// <summary>Both bodies are bones of one puppet: the rig's own joints, which one substep keeps together.</summary>
     public bool WithinRig;
-    public readonly List<Constraint> Constraints = [];
+    /// <summary>Room for the most any joint makes (a limited ball socket's three), given when the joint is added.</summary>
+    public readonly List<Constraint> Constraints = new(4);
 
     public object CopyForClone() => new JointLink();
 }

@@ -2,6 +2,11 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Joints' constraints, kept when a joint is removed for the next one (holds come and go all match).</summary>
+    readonly ConstraintStock _constraintStock;
+
+    internal ConstraintStock ConstraintStock => _constraintStock;
+
     internal void AddJoint(Joint joint)
     {
         if (_disposed || joint.Link.World is not null) return;
@@ -35,8 +40,7 @@ public sealed partial class PhysicsWorld
     void TearDown(Joint joint)
     {
         var link = joint.Link;
-        foreach (var constraint in link.Constraints)
-            if (constraint.IsValid) _jitter.Remove(constraint);
+        foreach (var constraint in link.Constraints) _constraintStock.Remove(constraint);
         link.Constraints.Clear();
         if (link.Own is { } own && link.Other is { } other && link.CollisionsOff)
         {
@@ -73,13 +77,12 @@ public sealed partial class PhysicsWorld
             }
             try
             {
-                joint.Build(_jitter, own.Jitter, other?.Jitter ?? _jitter.NullBody, link.Constraints);
+                joint.Build(_constraintStock, own.Jitter, other?.Jitter ?? _jitter.NullBody, link.Constraints);
             }
             catch (Exception e)
             {
                 Log.Exception(e, $"{joint.GetType().Name} on '{joint.Name}'");
-                foreach (var constraint in link.Constraints)
-                    if (constraint.IsValid) _jitter.Remove(constraint);
+                foreach (var constraint in link.Constraints) _constraintStock.Remove(constraint);
                 link.Constraints.Clear();
                 link.Failed = true;
                 continue;

@@ -63,6 +63,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         IslandStock.Apply(_jitter);
         SweepQueryStock.Apply(_jitter);
         ConstraintTypeHold.Apply();
+        _constraintStock = new ConstraintStock(_jitter);
         ApplySolverIterations(_defaultSolverIterations);
         Matrix.Changed += ClearAllContacts;
     }

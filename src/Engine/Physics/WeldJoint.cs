@@ -1,6 +1,5 @@
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
-using JWorld = Jitter2.World;
 
 namespace Engine.Physics;
 
@@ -19,11 +18,20 @@ public sealed class WeldJoint : Joint
     /// </summary>
     const float ErrorCorrection = 0.4f;
 
-    internal override void Build(JWorld world, JBody own, JBody other, List<Constraint> into)
+    /// <summary>
+    /// The two constraints Jitter2's own weld joint is made of, in its order (the angle lock first, then the point
+    /// lock) and set up as it sets them up, but taken from the world's stock: the joint object around them is not
+    /// needed, and the constraints of the last hold serve the next one.
+    /// </summary>
+    internal override void Build(ConstraintStock stock, JBody own, JBody other, List<Constraint> into)
     {
-        var weld = new Jitter2.Dynamics.Constraints.WeldJoint(world, own, other, WorldAnchor.ToJitter());
-        weld.BallSocket.Bias = ErrorCorrection;
-        weld.FixedAngle.Bias = ErrorCorrection;
-        AddAll(weld, into);
+        var angle = stock.Make<FixedAngle>(own, other);
+        into.Add(angle);
+        angle.Initialize();
+        var point = stock.Make<BallSocket>(own, other);
+        into.Add(point);
+        point.Initialize(WorldAnchor.ToJitter());
+        point.Bias = ErrorCorrection;
+        angle.Bias = ErrorCorrection;
     }
 }
