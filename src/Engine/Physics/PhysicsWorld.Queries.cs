@@ -242,7 +242,7 @@ public sealed partial class PhysicsWorld
 
     // Candidates are tested by the dozen per query: the two sealed shape classes are one type compare each, before
     // the interface cast that walks the type's interface list.
-    static Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
+    internal static Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
     {
         ColliderShape placed => placed.Collider,
         MeshTriangleShape triangle => triangle.Collider,
