@@ -29,6 +29,12 @@ internal sealed class ColliderLink : IInstanceCopy
     /// <summary>When the collider was last fitted into its body (Transform.ChangeClock).</summary>
     public long FittedAt;
 
+    /// <summary>
+    /// How many ignored pairs name the collider: the collision rules run for every pair the broad phase keeps, each
+    /// step, and a pair where either side is in none needs no look-up in the world's set.
+    /// </summary>
+    public int IgnoredPairs;
+
     /// <summary>Marks the collider as already reported by the running query.</summary>
     public int QueryStamp;
 

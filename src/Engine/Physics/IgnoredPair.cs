@@ -10,6 +10,14 @@ internal readonly struct IgnoredPair(Collider a, Collider b) : IEquatable<Ignore
 
     public bool Involves(Collider c) => A == c || B == c;
 
+    /// <summary>Takes a pair leaving the set off both colliders' counts; always true, for a removal filter.</summary>
+    public static bool Forget(IgnoredPair pair)
+    {
+        pair.A.Link.IgnoredPairs--;
+        pair.B.Link.IgnoredPairs--;
+        return true;
+    }
+
     public bool Equals(IgnoredPair other) => (A == other.A && B == other.B) || (A == other.B && B == other.A);
 
     public override bool Equals(object? obj) => obj is IgnoredPair p && Equals(p);

@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!PrepareCast(ref direction, ref maxDistance)) return false;
         BeginQuery(layerMask, includeTriggers, null);
-        _rayPre ??= proxy => Accepts(proxy);
+        _rayPre ??= Accepts;
         _rayPost ??= static result => result.Lambda > 0f;
         if (!_jitter.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, _rayPre, _rayPost,
                 out var proxy, out var normal, out var lambda)) return false;
@@ -195,7 +195,7 @@ public sealed partial class PhysicsWorld
     bool Sweep(SweepShape kind, float radius, float halfLength, Vector3 origin, Vector3 direction, float maxDistance,
         out IDynamicTreeProxy? proxy, out Vector3 point, out Vector3 normal, out float distance)
     {
-        _sweepPre ??= candidate => Accepts(candidate);
+        _sweepPre ??= Accepts;
         _sweepPost ??= result => _queryIgnoring is not null || result.Lambda > 0f;
         var position = origin.ToJitter();
         var jDirection = direction.ToJitter();
@@ -231,10 +231,11 @@ public sealed partial class PhysicsWorld
     /// <summary>The running query's filter: layer mask and triggers, or for a mover the collision rules against it.</summary>
     internal bool Accepts(IDynamicTreeProxy proxy)
     {
-        if (ColliderOf(proxy) is not { } c || c.Link.Body is null) return false;
+        if (ColliderOf(proxy) is not { } c) return false;
         // Most shapes a mover's box reaches (its own rig, other fighters' bones) are on layers it never meets: its
-        // row of the matrix turns them away before the full rules.
-        if (_queryIgnoring is { } self && ((_queryMoverRow >> (c.SceneObject.Layer & 31)) & 1) == 0) return false;
+        // row of the matrix turns them away before the full rules, and before anything else of theirs is read.
+        if (_queryIgnoring is not null && ((_queryMoverRow >> (c.SceneObject.Layer & 31)) & 1) == 0) return false;
+        if (c.Link.Body is null) return false;
         if (c.IsTrigger && !_queryTriggers) return false;
         if (_queryIgnoring is { } mover) return c != mover && CanCollide(mover, c);
         return LayerMask.Contains(_queryMask, c.SceneObject.Layer);
@@ -242,7 +243,7 @@ public sealed partial class PhysicsWorld
 
     // Candidates are tested by the dozen per query: the two sealed shape classes are one type compare each, before
     // the interface cast that walks the type's interface list.
-    static Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
+    internal static Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
     {
         ColliderShape placed => placed.Collider,
         MeshTriangleShape triangle => triangle.Collider,

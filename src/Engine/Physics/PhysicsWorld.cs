@@ -126,6 +126,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (a is null || b is null || a == b) return;
         var pair = new IgnoredPair(a, b);
         if (!(ignore ? _ignored.Add(pair) : _ignored.Remove(pair))) return;
+        var change = ignore ? 1 : -1;
+        a.Link.IgnoredPairs += change;
+        b.Link.IgnoredPairs += change;
         a.Link.Body?.Jitter.ClearContactCache();
         b.Link.Body?.Jitter.ClearContactCache();
         RefreshPairs(a);
@@ -137,7 +140,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal bool CanCollide(Collider a, Collider b)
     {
         if (!Matrix.Collides(a.SceneObject.Layer, b.SceneObject.Layer)) return false;
-        if (_ignored.Count > 0 && _ignored.Contains(new IgnoredPair(a, b))) return false;
+        if (a.Link.IgnoredPairs > 0 && b.Link.IgnoredPairs > 0 && _ignored.Contains(new IgnoredPair(a, b))) return false;
         var bodyA = a.Link.Body;
         var bodyB = b.Link.Body;
         if (bodyA is null || bodyB is null) return false;
@@ -197,7 +200,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     }
 
     // Apart from RemoveCollider: a lambda capturing the collider there would cost an allocation on every removal.
-    void ForgetIgnoredPairs(Collider c) => _ignored.RemoveWhere(p => p.Involves(c));
+    void ForgetIgnoredPairs(Collider c) => _ignored.RemoveWhere(p => p.Involves(c) && IgnoredPair.Forget(p));
 
     /// <summary>The collider's shapes must be made again (a mesh collider got a new mesh).</summary>
     internal void RebuildShapes(Collider c)

@@ -71,9 +71,12 @@ internal sealed class TriggerTracker
     /// Whether a broad-phase candidate can overlap the trigger in a way worth telling: another collider on another
     /// body, the collision rules allowing the pair, and at least one of the two moving.
     /// </summary>
-    internal static bool MayReport(PhysicsWorld world, Collider trigger, PhysicsBody triggerBody, IDynamicTreeProxy proxy)
+    /// <remarks><paramref name="row"/> is the trigger's row of the collision matrix: the layer test comes first, as
+    /// it turns most candidates away for the price of one bit.</remarks>
+    internal static bool MayReport(PhysicsWorld world, Collider trigger, PhysicsBody triggerBody, int row, IDynamicTreeProxy proxy)
     {
-        if (proxy is not IColliderShape { Collider: var other } || other == trigger) return false;
+        if (PhysicsWorld.ColliderOf(proxy) is not { } other || ((row >> (other.SceneObject.Layer & 31)) & 1) == 0) return false;
+        if (other == trigger) return false;
         var otherBody = other.Link.Body;
         if (otherBody is null || otherBody == triggerBody) return false;
         if (!trigger.CountsAsMoving && !other.CountsAsMoving) return false;
