@@ -3,10 +3,24 @@ namespace Engine.Services;
 /// <summary>
 /// The reporting services as this desktop game has them: nothing leaves the machine, every call is written to the
 /// journal. Key values are never written; a start or a connect records whether its key was configured.
+/// An event whose attribute list was sent before with the same texts (the game hands out the same list for an event
+/// that repeats) is journaled as the entry made then: entries never change, so sharing one costs the reader nothing
+/// and a repeated event makes no new entry.
 /// </summary>
 public sealed class LocalAnalyticsServices(AnalyticsJournal journal) : IEventAnalytics, IDesignAnalytics, IAttributionService
 {
     static readonly KeyValuePair<string, string>[] NoAttributes = [];
+
+    /// <summary>How many sent attribute lists are remembered before the memory of them starts over.</summary>
+    internal const int RememberedLists = 512;
+
+    // The entry made for each attribute list sent, by the list's identity; the texts are compared again before
+    // the entry is reused, since a caller may have changed its list since.
+    readonly Dictionary<IReadOnlyList<KeyValuePair<string, string>>, AnalyticsEntry> _entriesByList =
+        new(ReferenceEqualityComparer.Instance);
+
+    // The entry of each event sent without attributes, by name.
+    readonly Dictionary<string, AnalyticsEntry> _plainEvents = new(StringComparer.Ordinal);
 
     public AnalyticsJournal Journal { get; } = journal;
 
@@ -16,10 +30,39 @@ public sealed class LocalAnalyticsServices(AnalyticsJournal journal) : IEventAna
     void IEventAnalytics.SetLogEnabled(bool enabled) =>
         Add(AnalyticsService.Events, "logging", "", [new("enabled", enabled ? "true" : "false")]);
 
-    void IEventAnalytics.Event(string name) => Add(AnalyticsService.Events, "event", name, NoAttributes);
+    void IEventAnalytics.Event(string name)
+    {
+        name ??= "";
+        if (!_plainEvents.TryGetValue(name, out var entry))
+        {
+            entry = new AnalyticsEntry(AnalyticsService.Events, "event", name, NoAttributes);
+            if (_plainEvents.Count < RememberedLists) _plainEvents[name] = entry;
+        }
+        Journal.Append(entry);
+    }
 
-    void IEventAnalytics.Event(string name, IReadOnlyList<KeyValuePair<string, string>> attributes) =>
-        Add(AnalyticsService.Events, "event", name, [.. attributes]);
+    void IEventAnalytics.Event(string name, IReadOnlyList<KeyValuePair<string, string>> attributes)
+    {
+        name ??= "";
+        if (!_entriesByList.TryGetValue(attributes, out var entry) || entry.Name != name || !SameTexts(entry.Attributes, attributes))
+        {
+            entry = new AnalyticsEntry(AnalyticsService.Events, "event", name, [.. attributes]);
+            // Lists made for one call each would fill the memory for good; starting it over lets repeated lists back in.
+            if (_entriesByList.Count >= RememberedLists && !_entriesByList.ContainsKey(attributes)) _entriesByList.Clear();
+            _entriesByList[attributes] = entry;
+        }
+        Journal.Append(entry);
+    }
+
+    static bool SameTexts(IReadOnlyList<KeyValuePair<string, string>> kept, IReadOnlyList<KeyValuePair<string, string>> sent)
+    {
+        if (kept.Count != sent.Count) return false;
+        for (var i = 0; i < kept.Count; i++)
+            if (!string.Equals(kept[i].Key, sent[i].Key, StringComparison.Ordinal)
+                || !string.Equals(kept[i].Value, sent[i].Value, StringComparison.Ordinal))
+                return false;
+        return true;
+    }
 
     void IDesignAnalytics.Start(string build, string gameKey, string secretKey) =>
         Add(AnalyticsService.Design, "start", "",

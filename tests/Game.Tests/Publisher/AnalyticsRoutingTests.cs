@@ -116,9 +116,10 @@ public sealed class AnalyticsRoutingTests
     }
 
     // Events whose texts repeat hand out one kept attribute list and log line; the journal must still hold what
-    // was sent each time, and each time must log its own line.
+    // was sent each time, in a copy of its own (a repeat may share the entry made for it), and each time must log
+    // its own line.
     [Fact]
-    public void A_repeated_event_logs_its_line_each_time_and_its_journal_entries_stay_apart()
+    public void A_repeated_event_logs_its_line_each_time_and_its_journal_keeps_its_own_copy()
     {
         using var run = new PublisherRun();
         run.Start();
@@ -135,8 +136,9 @@ public sealed class AnalyticsRoutingTests
             run.Log.Entries.Skip(lines).Where(e => e.Message.StartsWith("ad_button_show", StringComparison.Ordinal)).Select(e => e.Message));
         var entries = run.Journal.Entries;
         Assert.Equal(3, entries.Count);
-        Assert.NotSame(entries[0].Attributes, entries[1].Attributes);
+        Assert.NotSame(UmengEventCache.Get("ad_button_show", "ad_position", "revive_reward").Attributes, entries[0].Attributes);
         Assert.Equal(entries[0].Attributes, entries[1].Attributes);
+        Assert.Equal("revive_reward", entries[1]["ad_position"]);
         Assert.Equal("double_coin", entries[2]["ad_position"]);
     }
 
