@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+
 namespace Engine.Services;
 
 /// <summary>
@@ -11,16 +14,16 @@ public sealed class LocalAnalyticsServices(AnalyticsJournal journal) : IEventAna
 {
     static readonly KeyValuePair<string, string>[] NoAttributes = [];
 
-    /// <summary>How many sent attribute lists are remembered before the memory of them starts over.</summary>
-    internal const int RememberedLists = 512;
+    // The entry made for each attribute list sent, by the list's identity, for every journal of the process (test
+    // hosts run side by side; entries never change, so any journal may hold one). The texts are compared again
+    // before an entry is reused, since a caller may have changed its list since. Weak, so lists made for one call
+    // leave with their entries.
+    static readonly ConditionalWeakTable<IReadOnlyList<KeyValuePair<string, string>>, AnalyticsEntry> EntriesByList = new();
 
-    // The entry made for each attribute list sent, by the list's identity; the texts are compared again before
-    // the entry is reused, since a caller may have changed its list since.
-    readonly Dictionary<IReadOnlyList<KeyValuePair<string, string>>, AnalyticsEntry> _entriesByList =
-        new(ReferenceEqualityComparer.Instance);
+    /// <summary>How many events without attributes keep their entry by name.</summary>
+    internal const int RememberedNames = 256;
 
-    // The entry of each event sent without attributes, by name.
-    readonly Dictionary<string, AnalyticsEntry> _plainEvents = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, AnalyticsEntry> PlainEvents = new(StringComparer.Ordinal);
 
     public AnalyticsJournal Journal { get; } = journal;
 
@@ -33,25 +36,29 @@ public sealed class LocalAnalyticsServices(AnalyticsJournal journal) : IEventAna
     void IEventAnalytics.Event(string name)
     {
         name ??= "";
-        if (!_plainEvents.TryGetValue(name, out var entry))
+        if (!PlainEvents.TryGetValue(name, out var entry))
         {
             entry = new AnalyticsEntry(AnalyticsService.Events, "event", name, NoAttributes);
-            if (_plainEvents.Count < RememberedLists) _plainEvents[name] = entry;
+            if (PlainEvents.Count < RememberedNames) PlainEvents.TryAdd(name, entry);
         }
         Journal.Append(entry);
     }
 
-    void IEventAnalytics.Event(string name, IReadOnlyList<KeyValuePair<string, string>> attributes)
+    void IEventAnalytics.Event(string name, IReadOnlyList<KeyValuePair<string, string>> attributes) =>
+        Journal.Append(EntryFor(name ?? "", attributes));
+
+    /// <summary>
+    /// Makes the entry of an event with a list the caller keeps and sends again, when the caller makes the list
+    /// (a match's set-up), so its first sending mid-match makes nothing. Nothing is journaled.
+    /// </summary>
+    public static void PrepareEvent(string name, IReadOnlyList<KeyValuePair<string, string>> attributes) => EntryFor(name ?? "", attributes);
+
+    static AnalyticsEntry EntryFor(string name, IReadOnlyList<KeyValuePair<string, string>> attributes)
     {
-        name ??= "";
-        if (!_entriesByList.TryGetValue(attributes, out var entry) || entry.Name != name || !SameTexts(entry.Attributes, attributes))
-        {
-            entry = new AnalyticsEntry(AnalyticsService.Events, "event", name, [.. attributes]);
-            // Lists made for one call each would fill the memory for good; starting it over lets repeated lists back in.
-            if (_entriesByList.Count >= RememberedLists && !_entriesByList.ContainsKey(attributes)) _entriesByList.Clear();
-            _entriesByList[attributes] = entry;
-        }
-        Journal.Append(entry);
+        if (EntriesByList.TryGetValue(attributes, out var entry) && entry.Name == name && SameTexts(entry.Attributes, attributes)) return entry;
+        entry = new AnalyticsEntry(AnalyticsService.Events, "event", name, [.. attributes]);
+        EntriesByList.AddOrUpdate(attributes, entry);
+        return entry;
     }
 
     static bool SameTexts(IReadOnlyList<KeyValuePair<string, string>> kept, IReadOnlyList<KeyValuePair<string, string>> sent)

@@ -84,14 +84,18 @@ public sealed class AnalyticsJournalTests : IDisposable
         Assert.Equal(name, journal.Entries[1].Name);
     }
 
-    [Fact]
-    public void An_event_sent_again_with_the_same_list_is_journaled_each_time_without_allocating()
+    [Theory]
+    [InlineData("sent before, to another journal")]
+    [InlineData("prepared")]
+    public void An_event_sent_again_with_the_same_list_is_journaled_each_time_without_allocating(string how)
     {
+        KeyValuePair<string, string>[] shown = [new("ad_position", "revive_reward")];
+        IEventAnalytics earlier = new LocalAnalyticsServices(new AnalyticsJournal());
+        if (how == "prepared") LocalAnalyticsServices.PrepareEvent("ad_button_show", shown);
+        else earlier.Event("ad_button_show", shown);
+        earlier.Event("click_shop");
         var journal = new AnalyticsJournal();
         IEventAnalytics events = new LocalAnalyticsServices(journal);
-        KeyValuePair<string, string>[] shown = [new("ad_position", "revive_reward")];
-        events.Event("ad_button_show", shown);
-        events.Event("click_shop");
 
         var quietest = long.MaxValue;
         for (var batch = 0; batch < 3 && quietest > 0; batch++)
@@ -103,7 +107,8 @@ public sealed class AnalyticsJournalTests : IDisposable
         }
 
         Assert.Equal(0, quietest);
-        Assert.True(journal.Entries.Count >= 4);
+        Assert.Equal(0, journal.Entries.Count % 2);
+        Assert.NotEmpty(journal.Entries);
         Assert.All(journal.Entries.Where(e => e.Name == "ad_button_show"), e => Assert.Equal("revive_reward", e["ad_position"]));
         Assert.All(journal.Entries.Where(e => e.Name == "click_shop"), e => Assert.Empty(e.Attributes));
     }
@@ -114,7 +119,7 @@ public sealed class AnalyticsJournalTests : IDisposable
         var journal = new AnalyticsJournal();
         IEventAnalytics events = new LocalAnalyticsServices(journal);
         KeyValuePair<string, string>[] repeated = [new("ad_position", "double_coin")];
-        for (var i = 0; i < LocalAnalyticsServices.RememberedLists + 5; i++)
+        for (var i = 0; i < 600; i++)
             events.Event("stage_time", [new("time_long", i.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
         events.Event("ad_button_show", repeated);
 
