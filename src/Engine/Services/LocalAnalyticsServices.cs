@@ -20,10 +20,10 @@ public sealed class LocalAnalyticsServices(AnalyticsJournal journal) : IEventAna
     // leave with their entries.
     static readonly ConditionalWeakTable<IReadOnlyList<KeyValuePair<string, string>>, AnalyticsEntry> EntriesByList = new();
 
-    /// <summary>How many events without attributes keep their entry by name.</summary>
+    /// <summary>How many calls without attributes (events, design events, attribution events) keep their entry by name.</summary>
     internal const int RememberedNames = 256;
 
-    static readonly ConcurrentDictionary<string, AnalyticsEntry> PlainEvents = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<(AnalyticsService Service, string Name), AnalyticsEntry> PlainEntries = new();
 
     public AnalyticsJournal Journal { get; } = journal;
 
@@ -33,16 +33,7 @@ public sealed class LocalAnalyticsServices(AnalyticsJournal journal) : IEventAna
     void IEventAnalytics.SetLogEnabled(bool enabled) =>
         Add(AnalyticsService.Events, "logging", "", [new("enabled", enabled ? "true" : "false")]);
 
-    void IEventAnalytics.Event(string name)
-    {
-        name ??= "";
-        if (!PlainEvents.TryGetValue(name, out var entry))
-        {
-            entry = new AnalyticsEntry(AnalyticsService.Events, "event", name, NoAttributes);
-            if (PlainEvents.Count < RememberedNames) PlainEvents.TryAdd(name, entry);
-        }
-        Journal.Append(entry);
-    }
+    void IEventAnalytics.Event(string name) => Journal.Append(PlainEntry(AnalyticsService.Events, "event", name ?? ""));
 
     void IEventAnalytics.Event(string name, IReadOnlyList<KeyValuePair<string, string>> attributes) =>
         Journal.Append(EntryFor(name ?? "", attributes));
@@ -75,11 +66,20 @@ public sealed class LocalAnalyticsServices(AnalyticsJournal journal) : IEventAna
         Add(AnalyticsService.Design, "start", "",
             [new("build", build ?? ""), Configured(gameKey), new("secret", string.IsNullOrEmpty(secretKey) ? "missing" : "configured")]);
 
-    void IDesignAnalytics.DesignEvent(string name) => Add(AnalyticsService.Design, "design", name, NoAttributes);
+    void IDesignAnalytics.DesignEvent(string name) => Journal.Append(PlainEntry(AnalyticsService.Design, "design", name ?? ""));
 
     void IAttributionService.Connect(string apiKey) => Add(AnalyticsService.Attribution, "connect", "", [Configured(apiKey)]);
 
-    void IAttributionService.Event(string apiKey, string name) => Add(AnalyticsService.Attribution, "event", name, NoAttributes);
+    void IAttributionService.Event(string apiKey, string name) => Journal.Append(PlainEntry(AnalyticsService.Attribution, "event", name ?? ""));
+
+    // Each service sends its attribute-less calls of one kind only, so the service and the name tell them apart.
+    static AnalyticsEntry PlainEntry(AnalyticsService service, string kind, string name)
+    {
+        if (PlainEntries.TryGetValue((service, name), out var entry)) return entry;
+        entry = new AnalyticsEntry(service, kind, name, NoAttributes);
+        if (PlainEntries.Count < RememberedNames) PlainEntries.TryAdd((service, name), entry);
+        return entry;
+    }
 
     static KeyValuePair<string, string> Configured(string key) => new("key", string.IsNullOrEmpty(key) ? "missing" : "configured");
 

@@ -142,6 +142,46 @@ public sealed class AnalyticsRoutingTests
         Assert.Equal("double_coin", entries[2]["ad_position"]);
     }
 
+    // A labelled event's texts are made once per name and label; every call logs the same lines as the first.
+    [Theory]
+    [InlineData("new_user_pass_level", "10", new[] { "Zorvo LogEventWithLabel: new_user_pass_level label:10", "attribution event: new_user_pass_level10" })]
+    [InlineData("next_day_login", null, new[] { "Zorvo LogEventWithLabel: next_day_login label:", "attribution event: next_day_login" })]
+    [InlineData("first_win", "", new[] { "Zorvo LogEventWithLabel: first_win label:", "attribution event: first_win" })]
+    [InlineData("", "x", new[] { "Zorvo LogEventWithLabel:  label:x" })]
+    public void A_labelled_event_logs_the_same_lines_every_time_and_makes_nothing_after_the_first(string name, string? label, string[] lines)
+    {
+        using var run = new PublisherRun();
+        run.Start();
+        Manager.LogEvent(ZorvoLogType.SecondAnalytics | ZorvoLogType.Attribution, name, label);
+        var mark = run.Log.Entries.Count;
+        Manager.LogEvent(ZorvoLogType.SecondAnalytics | ZorvoLogType.Attribution, name, label);
+        Assert.Equal(lines, run.Log.Entries.Skip(mark).Select(e => e.Message));
+
+        var quiet = new QuietSink();
+        Log.SetSinks(quiet);
+        var quietest = long.MaxValue;
+        var batches = 0;
+        for (; batches < 3 && quietest > 0; batches++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Manager.LogEvent(ZorvoLogType.SecondAnalytics | ZorvoLogType.Attribution, name, label);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Log.SetSinks(run.Log);
+        Assert.Equal(0, quietest);
+        Assert.Equal(lines.Length * batches, quiet.Lines);
+    }
+
+    // Takes lines without keeping an entry for each, so a measure sees the game's work only.
+    sealed class QuietSink : ILogSink
+    {
+        public int Lines;
+
+        public void Write(LogLevel level, string message) => Lines++;
+
+        bool ILogSink.FollowsLogSwitch => false;
+    }
+
     [Fact]
     public void Start_up_starts_the_three_services_in_order_with_the_channel_and_no_key_values()
     {
