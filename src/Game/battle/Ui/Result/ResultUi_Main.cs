@@ -141,7 +141,8 @@ public sealed partial class ResultUi_Main : GUIBase
         }
         else
         {
-            // The level id is read after a victory has raised the level, so both outcomes name the level being played.
+            // The id is read as the level less one after a victory has raised it: a victory names the level played,
+            // a defeat the one below it.
             int playing = Data.UserData.Level;
             UmengEventCache.Get("level_stage_end", "level_id", playing.ToString(CultureInfo.InvariantCulture), "level_stage_result", "True");
             UmengEventCache.Get("level_stage_end", "level_id", (playing - 1).ToString(CultureInfo.InvariantCulture), "level_stage_result", "False");
