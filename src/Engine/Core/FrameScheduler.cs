@@ -11,30 +11,39 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
 {
     static readonly DateTimeOffset Epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    // One object per scheduled piece of work: it holds the typed state and the work itself, and disposing it (what
-    // the caller gets back) cancels it, so scheduling makes no closures, boxes or separate disposables.
-    abstract class Item : IDisposable
+    /// <summary>
+    /// One scheduled piece of work: it holds the typed state and the work itself, and disposing it (what the caller
+    /// gets back) cancels it, so scheduling makes no closures, boxes or separate disposables. An owner that pops the
+    /// same thing again and again (a panel's pop-in) derives its own, makes it once and hands it to
+    /// <see cref="Schedule(Work, TimeSpan)"/> each time: scheduling it then makes nothing.
+    /// </summary>
+    public abstract class Work : IDisposable
     {
-        public double DueSeconds;
-        public long Sequence;
-        public bool Cancelled;
+        internal double DueSeconds;
+        internal long Sequence;
+        internal bool Cancelled = true;
+        // In the scheduler's list: a cancelled work stays there until the next run clears it out.
+        internal bool Listed;
 
-        public abstract void Run(IScheduler scheduler);
+        /// <summary>Whether a run is waiting for its due time.</summary>
+        public bool IsPending => !Cancelled;
+
+        protected internal abstract void Run(IScheduler scheduler);
 
         public void Dispose() => Cancelled = true;
     }
 
-    sealed class Item<TState>(TState state, Func<IScheduler, TState, IDisposable> action) : Item
+    sealed class Item<TState>(TState state, Func<IScheduler, TState, IDisposable> action) : Work
     {
-        public override void Run(IScheduler scheduler) => action(scheduler, state);
+        protected internal override void Run(IScheduler scheduler) => action(scheduler, state);
     }
 
     /// <summary>Waits a busy frame has pending at once (panels popping in, timers); the lists start with room for them.</summary>
     public const int StartCapacity = 16;
 
     // Made at their working size with the world: a match's first waits are often a screen opening mid-fight.
-    readonly List<Item> _items = new(StartCapacity);
-    readonly List<Item> _due = new(StartCapacity);
+    readonly List<Work> _items = new(StartCapacity);
+    readonly List<Work> _due = new(StartCapacity);
     long _sequence;
 
     public bool RealTime { get; } = realTime;
@@ -54,11 +63,24 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
     public IDisposable Schedule<TState>(TState state, DateTimeOffset dueTime, Func<IScheduler, TState, IDisposable> action) =>
         Enqueue(state, action, (dueTime - Epoch).TotalSeconds);
 
-    IDisposable Enqueue<TState>(TState state, Func<IScheduler, TState, IDisposable> action, double due)
+    /// <summary>
+    /// Schedules work its owner keeps, to run once after <paramref name="dueTime"/>, as a new piece of work scheduled
+    /// now would; work still waiting is moved to the new time instead of running twice.
+    /// </summary>
+    public IDisposable Schedule(Work work, TimeSpan dueTime) => Enqueue(work, NowSeconds + Math.Max(0, dueTime.TotalSeconds));
+
+    IDisposable Enqueue<TState>(TState state, Func<IScheduler, TState, IDisposable> action, double due) =>
+        Enqueue(new Item<TState>(state, action), due);
+
+    IDisposable Enqueue(Work work, double due)
     {
-        var item = new Item<TState>(state, action) { DueSeconds = due, Sequence = _sequence++ };
-        _items.Add(item);
-        return item;
+        work.DueSeconds = due;
+        work.Sequence = _sequence++;
+        work.Cancelled = false;
+        if (work.Listed) return work;
+        work.Listed = true;
+        _items.Add(work);
+        return work;
     }
 
     /// <summary>Runs the due work; work scheduled meanwhile for now runs in the next frame.</summary>
@@ -71,7 +93,7 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
             if (!item.Cancelled && item.DueSeconds <= now + 1e-9) _due.Add(item);
         if (_due.Count == 0)
         {
-            _items.RemoveAll(i => i.Cancelled);
+            RemoveCancelled();
             return;
         }
         _due.Sort((a, b) => a.DueSeconds != b.DueSeconds ? a.DueSeconds.CompareTo(b.DueSeconds) : a.Sequence.CompareTo(b.Sequence));
@@ -81,6 +103,19 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
             try { item.Run(this); }
             catch (Exception e) { Log.Exception(e, "Scheduled reactive work"); }
         }
-        _items.RemoveAll(i => i.Cancelled);
+        RemoveCancelled();
+    }
+
+    // Work that ran or was cancelled leaves the list (in order); kept work scheduled again meanwhile stays.
+    void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var work = _items[i];
+            if (work.Cancelled) work.Listed = false;
+            else _items[kept++] = work;
+        }
+        _items.RemoveRange(kept, _items.Count - kept);
     }
 }

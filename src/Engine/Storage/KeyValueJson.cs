@@ -35,7 +35,9 @@ internal static class KeyValueJson
                 if (float.IsFinite(v)) w.WriteNumberValue(v);
                 else w.WriteStringValue(v.ToString(CultureInfo.InvariantCulture));
             });
-            WriteSection<string>(writer, Strings, values, static (w, v) => w.WriteStringValue(v));
+            WriteSection<string>(writer, Strings, values, static (w, v) => w.WriteStringValue(v),
+                // A text kept as characters is written as the string it holds, in the same key order.
+                static (w, text) => w.WriteStringValue(text.Chars));
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
@@ -61,14 +63,22 @@ internal static class KeyValueJson
         _ => null,
     };
 
-    static void WriteSection<T>(Utf8JsonWriter writer, string name, IReadOnlyDictionary<string, object> values, Action<Utf8JsonWriter, T> write)
+    static void WriteSection<T>(Utf8JsonWriter writer, string name, IReadOnlyDictionary<string, object> values, Action<Utf8JsonWriter, T> write,
+        Action<Utf8JsonWriter, StoredText>? writeText = null)
     {
         writer.WriteStartObject(name);
         foreach (var (key, value) in values.OrderBy(static p => p.Key, StringComparer.Ordinal))
         {
-            if (value is not T typed) continue;
-            writer.WritePropertyName(key);
-            write(writer, typed);
+            if (value is T typed)
+            {
+                writer.WritePropertyName(key);
+                write(writer, typed);
+            }
+            else if (writeText is not null && value is StoredText text)
+            {
+                writer.WritePropertyName(key);
+                writeText(writer, text);
+            }
         }
         writer.WriteEndObject();
     }

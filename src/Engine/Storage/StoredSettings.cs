@@ -17,6 +17,8 @@ public abstract class StoredSettings<TSelf> where TSelf : StoredSettings<TSelf>
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static void SetText(string key, ReadOnlySpan<char> value) => Store.SetText(key, value);
+    public static void ReserveText(string key, int capacity) => Store.ReserveText(key, capacity);
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();

@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Engine.Storage;
+
 namespace Engine.Tests.Data;
 
 /// <summary>Saves go through a kept writer; what it writes must be exactly what the one-off conversion writes.</summary>
@@ -20,6 +23,98 @@ public sealed class JsonRecordWriterTests
         public List<Entry> List = [];
         public int[] Slots = [];
         public Color Tint = Color.Red;
+    }
+
+    public class Base
+    {
+        public long Big = long.MaxValue;
+        public double Precise = 0.1;
+    }
+
+    // Every kind of field the direct writer follows, base-class fields first.
+    public sealed class Wide : Base
+    {
+        public bool On = true;
+        public ObscuredInt Money = 120;
+        public ObscuredBool Flag = true;
+        public string? Missing;
+        public List<Entry>? NoList;
+        public Entry? NoEntry;
+        public Entry[] Entries = [new Entry { Id = 1 }];
+        public List<float> Ratios = [0f, -0f, float.PositiveInfinity, 1e-45f, float.MaxValue];
+        public Rarity[] Kinds = [Rarity.Common, (Rarity)7];
+        public double Huge = double.NegativeInfinity;
+        public Wide? Next;
+    }
+
+    // Fields the direct writer leaves to the serializer; the text must be the same either way.
+    public sealed class Unusual
+    {
+        public Dictionary<string, int> Counts = new() { ["b"] = 2, ["a"] = 1 };
+        public int? Maybe = 3;
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? Skipped;
+        public object Anything = 5;
+        public HashSet<int> Set = [4];
+    }
+
+    public static TheoryData<string, object> Texts => new()
+    {
+        { "defaults", new Record() },
+        { "every field kind", new Wide() },
+        { "a chain of records", new Wide { Next = new Wide { Next = new Wide(), Missing = "x" }, Big = -1, Precise = double.NaN } },
+        { "empty lists and nulls", new Wide { Entries = [], Ratios = [], Kinds = [], Next = null, NoEntry = new Entry() } },
+        { "fields the serializer writes", new Unusual() },
+        { "nothing to skip", new Unusual { Skipped = "kept", Maybe = null } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void Every_field_kind_is_written_byte_for_byte_as_the_serializer_does(string what, object record)
+    {
+        var writer = new JsonRecordWriter();
+        var expected = JsonRecords.ToJson(record);
+        Assert.True(expected == writer.ToJson(record), what);
+        Assert.Equal(expected, new string(writer.ToJsonChars(record)));
+    }
+
+    [Theory]
+    [InlineData(typeof(Record), true)]
+    [InlineData(typeof(Wide), true)]
+    [InlineData(typeof(Unusual), false)]
+    public void Records_of_plain_fields_get_a_direct_plan(Type type, bool direct) =>
+        Assert.Equal(direct, RecordWritePlan.For(type) is not null);
+
+    [Fact]
+    public void A_record_that_holds_itself_fails_as_the_serializer_does()
+    {
+        var loop = new Wide();
+        loop.Next = loop;
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => JsonRecords.ToJson(loop));
+        var writer = new JsonRecordWriter();
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => writer.ToJson(loop));
+        // The writer is whole again for the next record.
+        Assert.Equal(JsonRecords.ToJson(new Wide()), writer.ToJson(new Wide()));
+    }
+
+    [Fact]
+    public void Writing_a_changed_record_as_characters_allocates_nothing()
+    {
+        var writer = new JsonRecordWriter();
+        var record = new Wide { Next = new Wide() };
+        writer.ToJsonChars(record);
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                record.Money = i;
+                record.Next.Ratios[0] = i * 0.25f;
+                writer.ToJsonChars(record);
+            }
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
     }
 
     public static TheoryData<string, Record> Records => new()

@@ -57,4 +57,75 @@ public sealed class AnalyticsJournalTests : IDisposable
         Assert.Equal(["click_shop", "click_skin"], journal.Entries.Select(e => e.Name));
         Assert.Single(_host.LogSink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be written"));
     }
+    // A list the game sends again may have been changed in place since; the journal must show what was sent.
+    public static TheoryData<string, string, Action<List<KeyValuePair<string, string>>>> ChangedLists => new()
+    {
+        { "a value", "stage_end", l => l[1] = new("stage_rank", "4") },
+        { "a key", "stage_end", l => l[0] = new("level_id", "Map1Scene") },
+        { "one more attribute", "stage_end", l => l.Add(new("time_long", "12")) },
+        { "one attribute less", "stage_end", l => l.RemoveAt(1) },
+        { "the same texts under another name", "stage_time", _ => { } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangedLists))]
+    public void A_list_sent_again_is_journaled_with_the_texts_it_holds_now(string what, string name, Action<List<KeyValuePair<string, string>>> change)
+    {
+        var journal = new AnalyticsJournal();
+        IEventAnalytics events = new LocalAnalyticsServices(journal);
+        List<KeyValuePair<string, string>> list = [new("stage_type", "Map1Scene"), new("stage_rank", "1")];
+
+        events.Event("stage_end", list);
+        change(list);
+        events.Event(name, list);
+
+        Assert.Equal(["stage_type=Map1Scene", "stage_rank=1"], journal.Entries[0].Attributes.Select(p => p.Key + "=" + p.Value));
+        Assert.True(list.Select(p => p.Key + "=" + p.Value).SequenceEqual(journal.Entries[1].Attributes.Select(p => p.Key + "=" + p.Value)), what);
+        Assert.Equal(name, journal.Entries[1].Name);
+    }
+
+    [Theory]
+    [InlineData("sent before, to another journal")]
+    [InlineData("prepared")]
+    public void An_event_sent_again_with_the_same_list_is_journaled_each_time_without_allocating(string how)
+    {
+        KeyValuePair<string, string>[] shown = [new("ad_position", "revive_reward")];
+        IEventAnalytics earlier = new LocalAnalyticsServices(new AnalyticsJournal());
+        if (how == "prepared") LocalAnalyticsServices.PrepareEvent("ad_button_show", shown);
+        else earlier.Event("ad_button_show", shown);
+        earlier.Event("click_shop");
+        var journal = new AnalyticsJournal();
+        IEventAnalytics events = new LocalAnalyticsServices(journal);
+
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            events.Event("ad_button_show", shown);
+            events.Event("click_shop");
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+        Assert.Equal(0, journal.Entries.Count % 2);
+        Assert.NotEmpty(journal.Entries);
+        Assert.All(journal.Entries.Where(e => e.Name == "ad_button_show"), e => Assert.Equal("revive_reward", e["ad_position"]));
+        Assert.All(journal.Entries.Where(e => e.Name == "click_shop"), e => Assert.Empty(e.Attributes));
+    }
+
+    [Fact]
+    public void Lists_made_for_one_call_each_do_not_keep_a_repeated_list_from_being_remembered()
+    {
+        var journal = new AnalyticsJournal();
+        IEventAnalytics events = new LocalAnalyticsServices(journal);
+        KeyValuePair<string, string>[] repeated = [new("ad_position", "double_coin")];
+        for (var i = 0; i < 600; i++)
+            events.Event("stage_time", [new("time_long", i.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+        events.Event("ad_button_show", repeated);
+
+        events.Event("ad_button_show", repeated);
+
+        Assert.Same(journal.Entries[^2], journal.Entries[^1]);
+        Assert.Equal("511", journal.Entries[511]["time_long"]);
+    }
 }

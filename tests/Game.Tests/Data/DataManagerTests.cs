@@ -71,6 +71,46 @@ public sealed class DataManagerTests
         Assert.Contains("\"AllVictoryFailedCounter\":1,", game.SecurePrefs.GetString(DataDefine.Key_Local), StringComparison.Ordinal);
     }
 
+    // Saves write the records field by field into kept buffers; the stored texts must stay exactly what the
+    // serializer writes, whatever the records hold, and read back as the same records.
+    public static TheoryData<string, Action<DataDefine.UserData, DataDefine.LocalUserData>> RecordContents => new()
+    {
+        { "as a first start leaves them", (_, _) => { } },
+        { "a name to escape", (_, l) => l.UserName = "プレイヤー \"玩家\" \\ <&> \n\t\u0001" },
+        { "an empty name", (_, l) => l.UserName = "" },
+        { "extremes", (u, l) => { u.Money = int.MaxValue; u.ChapterMaxIndex = int.MinValue; l.Cash = -1; l.IsAudio = false; l.isPVPMode = true; } },
+        { "every list filled", (u, l) =>
+            {
+                u.SkillHolder.List.Add(new DataDefine.SkillData { Id = 3, Level = 2, PartsCount = 7 });
+                u.SkinHolder.List.Add(new DataDefine.SkinData { Id = 4, Level = 1 });
+                u.HasAllSkillUnlocked = true;
+                l.CurrentSkillIdList.AddRange([3, 5]);
+                l.unlockedMapIndexList.AddRange([2, 3, 4]);
+            } },
+        { "a list past the room kept for it", (u, _) =>
+            {
+                for (var i = 0; i < 300; i++) u.EquipHolder.List.Add(new DataDefine.EquipData { UniqueId = 10 + i, Id = 2000 + i, Level = i % 5 });
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordContents))]
+    public void SavedTextsAreExactlyTheSerializersAndReadBack(string what, Action<DataDefine.UserData, DataDefine.LocalUserData> fill)
+    {
+        using var game = new GameHost();
+        var data = DataManager.Instance;
+        data.SaveUserData();
+        fill(data.UserData, data.LocalUserData);
+        data.SaveUserData();
+
+        var progress = game.SecurePrefs.GetString(DataDefine.Key);
+        var device = game.SecurePrefs.GetString(DataDefine.Key_Local);
+        Assert.True(Engine.JsonRecords.ToJson(data.UserData) == progress, what);
+        Assert.True(Engine.JsonRecords.ToJson(data.LocalUserData) == device, what);
+        Assert.Equal(progress, Engine.JsonRecords.ToJson(data.SimpleSaveObject.Read()));
+        Assert.Equal(device, Engine.JsonRecords.ToJson(data.SimpleSaveObject_Local.Read()));
+    }
+
     [Fact]
     public void RestartReadsBackBothRecords()
     {

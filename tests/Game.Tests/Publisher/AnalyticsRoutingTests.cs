@@ -116,9 +116,10 @@ public sealed class AnalyticsRoutingTests
     }
 
     // Events whose texts repeat hand out one kept attribute list and log line; the journal must still hold what
-    // was sent each time, and each time must log its own line.
+    // was sent each time, in a copy of its own (a repeat may share the entry made for it), and each time must log
+    // its own line.
     [Fact]
-    public void A_repeated_event_logs_its_line_each_time_and_its_journal_entries_stay_apart()
+    public void A_repeated_event_logs_its_line_each_time_and_its_journal_keeps_its_own_copy()
     {
         using var run = new PublisherRun();
         run.Start();
@@ -135,9 +136,50 @@ public sealed class AnalyticsRoutingTests
             run.Log.Entries.Skip(lines).Where(e => e.Message.StartsWith("ad_button_show", StringComparison.Ordinal)).Select(e => e.Message));
         var entries = run.Journal.Entries;
         Assert.Equal(3, entries.Count);
-        Assert.NotSame(entries[0].Attributes, entries[1].Attributes);
+        Assert.NotSame(UmengEventCache.Get("ad_button_show", "ad_position", "revive_reward").Attributes, entries[0].Attributes);
         Assert.Equal(entries[0].Attributes, entries[1].Attributes);
+        Assert.Equal("revive_reward", entries[1]["ad_position"]);
         Assert.Equal("double_coin", entries[2]["ad_position"]);
+    }
+
+    // A labelled event's texts are made once per name and label; every call logs the same lines as the first.
+    [Theory]
+    [InlineData("new_user_pass_level", "10", new[] { "Zorvo LogEventWithLabel: new_user_pass_level label:10", "attribution event: new_user_pass_level10" })]
+    [InlineData("next_day_login", null, new[] { "Zorvo LogEventWithLabel: next_day_login label:", "attribution event: next_day_login" })]
+    [InlineData("first_win", "", new[] { "Zorvo LogEventWithLabel: first_win label:", "attribution event: first_win" })]
+    [InlineData("", "x", new[] { "Zorvo LogEventWithLabel:  label:x" })]
+    public void A_labelled_event_logs_the_same_lines_every_time_and_makes_nothing_after_the_first(string name, string? label, string[] lines)
+    {
+        using var run = new PublisherRun();
+        run.Start();
+        Manager.LogEvent(ZorvoLogType.SecondAnalytics | ZorvoLogType.Attribution, name, label);
+        var mark = run.Log.Entries.Count;
+        Manager.LogEvent(ZorvoLogType.SecondAnalytics | ZorvoLogType.Attribution, name, label);
+        Assert.Equal(lines, run.Log.Entries.Skip(mark).Select(e => e.Message));
+
+        var quiet = new QuietSink();
+        Log.SetSinks(quiet);
+        var quietest = long.MaxValue;
+        var batches = 0;
+        for (; batches < 3 && quietest > 0; batches++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Manager.LogEvent(ZorvoLogType.SecondAnalytics | ZorvoLogType.Attribution, name, label);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Log.SetSinks(run.Log);
+        Assert.Equal(0, quietest);
+        Assert.Equal(lines.Length * batches, quiet.Lines);
+    }
+
+    // Takes lines without keeping an entry for each, so a measure sees the game's work only.
+    sealed class QuietSink : ILogSink
+    {
+        public int Lines;
+
+        public void Write(LogLevel level, string message) => Lines++;
+
+        bool ILogSink.FollowsLogSwitch => false;
     }
 
     [Fact]

@@ -172,6 +172,7 @@ public sealed class StageController : SingletonComponent_Destroy<StageController
         RankRowTexts.Prepare(CharacterManager.HasInstance ? CharacterManager.Instance.BotData : null, data.LocalUserData.UserName);
         HudNumbers.Prepare();
         ReviveCanvas?.PrepareTips();
+        ResultCanvas?.PrepareForMatch(enemyCount + 1);
         // The result reads the stage time from the interstitial timer; a map started without the title scene makes
         // it here rather than in the frame the result opens.
         _ = ZorvoInterstitialTimer.Instance;

@@ -110,7 +110,7 @@ public sealed class GameUi_Revive : GUIBase
         ShowTips(mSeconds);
         CancelInvoke(nameof(ClaimTimer));
         Invoke(nameof(ClaimTimer), _claimTimer, 1f, 1f);
-        ZorvoSDKManager.Instance.LogEventByUmeng("ad_button_show", "ad_position", RewardAdKey);
+        ZorvoSDKManager.Instance.LogEventByUmeng(ShownEvent, ShownEventKey, RewardAdKey);
     }
 
     /// <summary>Asks for the rewarded video (the button, or the countdown at 0).</summary>
@@ -185,11 +185,13 @@ public sealed class GameUi_Revive : GUIBase
         if (autoPlayTips is not null) autoPlayTips.Content = TipsText(seconds);
     }
 
-    /// <summary>Makes the countdown sentences, the window's pop-in and the heart's drain now (a match's set-up) rather than when the offer opens.</summary>
+    /// <summary>Makes the countdown sentences, the window's pop-in, the heart's drain and the offer's event now (a match's set-up) rather than when the offer opens.</summary>
     public void PrepareTips()
     {
         if (_root is not null) PreparePopIn(_root.Transform);
         for (var s = 0; s <= CountdownSeconds; s++) TipsText(s);
+        // The offer's analytics event, with the journal entry it makes, made ahead too; nothing is sent.
+        UmengEventCache.Get(ShownEvent, ShownEventKey, RewardAdKey);
         if (ReferenceEquals(_heartDrainMadeBy, this)) return;
         // Made and stopped before its first step, so it touches no heart until an opening starts it again.
         BindCallbacks();
@@ -219,6 +221,9 @@ public sealed class GameUi_Revive : GUIBase
     }
 
     const string TipsKey = "reviveTips";
+
+    const string ShownEvent = "ad_button_show";
+    const string ShownEventKey = "ad_position";
 
     /// <summary>The countdown sentence with its "{0}" for the seconds; a written "\n" breaks the line.</summary>
     public static string getLocalizedTipsStr() => Localization.Translate(TipsKey).Replace("\\n", "\n", StringComparison.Ordinal);

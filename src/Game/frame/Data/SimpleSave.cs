@@ -16,7 +16,10 @@ public static class SimpleSave
         public string Key = "";
         protected string DefaultValue;
 
-        // Kept for the slot's life: saving the same record again makes no new text.
+        // Room the store keeps for the slot's text from the start; a longer text grows it once.
+        const int ReservedChars = 2048;
+
+        // Kept for the slot's life: saving a record writes into its buffers and the store's, making no new text.
         readonly JsonRecordWriter _json = new();
 
         public Object(string key, T defaultT)
@@ -34,11 +37,25 @@ public static class SimpleSave
         {
             var text = SecurePrefs.GetString(Key, DefaultValue);
             var record = TryParse(text, out var error);
-            if (record is not null) return record;
+            if (record is not null)
+            {
+                Prepare(record, text.Length);
+                return record;
+            }
             Log.Error($"[SimpleSave] The record under '{Key}' cannot be read ({error}); it is kept under '{Key}{DamagedSuffix}' and the default record is used.");
             SecurePrefs.SetString(Key + DamagedSuffix, text);
             SecurePrefs.Save();
-            return TryParse(DefaultValue, out _)!;
+            record = TryParse(DefaultValue, out _)!;
+            Prepare(record, DefaultValue.Length);
+            return record;
+        }
+
+        // The store's buffer for this slot and the writer's plan and buffers are made while the records are read,
+        // not in the frame of the first save (the end of a match). Nothing is stored here.
+        void Prepare(T record, int textLength)
+        {
+            SecurePrefs.ReserveText(Key, Math.Max(ReservedChars, textLength * 2));
+            _json.ToJsonChars(record);
         }
 
         /// <summary>Stores the record's JSON text under <see cref="Key"/> and saves the store at once.</summary>
@@ -49,7 +66,7 @@ public static class SimpleSave
         }
 
         /// <summary>Stores the record's JSON text without saving, so that several records reach the file in one save.</summary>
-        public void Stage(T data) => SecurePrefs.SetString(Key, _json.ToJson(data));
+        public void Stage(T data) => SecurePrefs.SetText(Key, _json.ToJsonChars(data));
 
         static T? TryParse(string text, out string error)
         {

@@ -70,41 +70,83 @@ public class GUIBase : Component
     public void PlayScaleAnimation(Transform transform, Easing.Type type, Vector3 start, Vector3 end, float time, float speed, Action? endCallback)
     {
         transform.LocalScale = start;
+        var due = TimeSpan.FromSeconds(time > 0f ? time : 0f);
+        // A pop made ahead for this transform waits as itself, owned since it was made: a panel popping in
+        // mid-match makes nothing. A second pop while one waits (or a panel on its way out) goes the general way.
+        if (PreparedPopIn(transform) is { IsPending: false } prepared && !IsDestroyRequested)
+        {
+            prepared.Aim(type, start, end, speed, endCallback);
+            Runtime.Current.Scheduler.Schedule(prepared, due);
+            return;
+        }
         // The wait goes straight onto the frame scheduler (the queue a one-shot timer would use, at the same due time),
-        // carrying its values as the work's state: a panel that pops in mid-match makes one small object, not a timer
-        // pipeline and a closure.
-        var wait = Runtime.Current.Scheduler.Schedule((transform, type, start, end, speed, endCallback, kept: KeptPopIn(transform)),
-            TimeSpan.FromSeconds(time > 0f ? time : 0f), static (_, pop) =>
+        // carrying its values as the work's state: one small object, not a timer pipeline and a closure.
+        var wait = Runtime.Current.Scheduler.Schedule((transform, type, start, end, speed, endCallback, kept: PreparedPopIn(transform)?.Tween),
+            due, static (_, pop) =>
             {
-                // A transform destroyed meanwhile is never written; its tween leaves at the next step and still runs the callback.
-                // The tween made ahead is started again when it is free; one still running leaves the pop a new one.
-                var tween = pop.kept is { } kept && kept.Restart(pop.type, pop.start, pop.end, pop.speed)
-                    ? kept
-                    : pop.transform.Easing_LocalScale(pop.type, pop.start, pop.end, pop.speed);
-                if (pop.endCallback is not null) tween.AddEvent(BaseInfo.EventType.Destroy, pop.endCallback);
+                PopIn.Start(pop.transform, pop.kept, pop.type, pop.start, pop.end, pop.speed, pop.endCallback);
                 return Disposable.Empty;
             });
         Own(wait);
     }
 
-    // Scale tweens made ahead for the transforms this panel pops (see PreparePopIn), one per transform.
-    List<ScaleInfo>? _popIns;
+    // The pop-ins made ahead (see PreparePopIn), one per transform.
+    List<PopIn>? _popIns;
 
     /// <summary>
-    /// Makes the scale tween of <paramref name="transform"/>'s pop-ins now, put away until a pop starts it, so a
-    /// screen that first opens mid-match makes no tween. Asking again for the same transform keeps the one made.
+    /// Makes <paramref name="transform"/>'s pop-in now, its scale tween put away until a pop starts it, so a screen
+    /// that first opens mid-match makes no tween and no wait. Asking again for the same transform keeps the one made.
     /// </summary>
     public void PreparePopIn(Transform transform)
     {
-        if (KeptPopIn(transform) is not null) return;
-        (_popIns ??= new List<ScaleInfo>(2)).Add(ScaleInfo.Dormant(transform));
+        if (PreparedPopIn(transform) is not null) return;
+        var popIn = new PopIn(transform, ScaleInfo.Dormant(transform));
+        (_popIns ??= new List<PopIn>(2)).Add(popIn);
+        Own(popIn);
     }
 
-    ScaleInfo? KeptPopIn(Transform transform)
+    PopIn? PreparedPopIn(Transform transform)
     {
         if (_popIns is null) return null;
-        foreach (var info in _popIns)
-            if (ReferenceEquals(info.Transform, transform)) return info;
+        foreach (var popIn in _popIns)
+            if (ReferenceEquals(popIn.Transform, transform)) return popIn;
         return null;
+    }
+
+    // One transform's pop: the wait until it starts, and the tween it starts again.
+    sealed class PopIn(Transform transform, ScaleInfo tween) : FrameScheduler.Work
+    {
+        public Transform Transform { get; } = transform;
+        public ScaleInfo Tween { get; } = tween;
+
+        Easing.Type _type;
+        Vector3 _start;
+        Vector3 _end;
+        float _speed;
+        Action? _endCallback;
+
+        public void Aim(Easing.Type type, Vector3 start, Vector3 end, float speed, Action? endCallback)
+        {
+            _type = type;
+            _start = start;
+            _end = end;
+            _speed = speed;
+            _endCallback = endCallback;
+        }
+
+        protected override void Run(System.Reactive.Concurrency.IScheduler scheduler)
+        {
+            var callback = _endCallback;
+            _endCallback = null;
+            Start(Transform, Tween, _type, _start, _end, _speed, callback);
+        }
+
+        // A transform destroyed meanwhile is never written; its tween leaves at the next step and still runs the callback.
+        // The tween made ahead is started again when it is free; one still running leaves the pop a new one.
+        public static void Start(Transform transform, ScaleInfo? kept, Easing.Type type, Vector3 start, Vector3 end, float speed, Action? endCallback)
+        {
+            var tween = kept is not null && kept.Restart(type, start, end, speed) ? kept : transform.Easing_LocalScale(type, start, end, speed);
+            if (endCallback is not null) tween.AddEvent(BaseInfo.EventType.Destroy, endCallback);
+        }
     }
 }

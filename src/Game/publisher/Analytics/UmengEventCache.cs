@@ -1,11 +1,13 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Engine.Services;
 
 /// <summary>
 /// The attribute list and log line of events whose texts repeat (an ad button shown at its position, the revive
 /// offer, a stage's end with its place): made the first time, handed out again after. The services copy what they keep, so a shared
 /// list is never changed behind anyone's back. Bounded, so events with ever new values cannot grow it for ever;
-/// past the bound they are built per call as before.
+/// past the bound they are built per call as before. The journal's entry for a kept list is made with it, so an
+/// event made ahead (a match's set-up) is sent mid-match without making anything.
 /// </summary>
 internal static class UmengEventCache
 {
@@ -24,6 +26,7 @@ internal static class UmengEventCache
         if (Entries.TryGetValue((eventSort, key, value, null, null), out var entry)) return entry;
         KeyValuePair<string, string>[] attributes = [new(key, value)];
         entry = new Entry(attributes, LogLine(eventSort, attributes));
+        LocalAnalyticsServices.PrepareEvent(eventSort, attributes);
         if (Entries.Count < Capacity) Entries.TryAdd((eventSort, key, value, null, null), entry);
         return entry;
     }
@@ -34,6 +37,7 @@ internal static class UmengEventCache
         if (Entries.TryGetValue((eventSort, key1, value1, key2, value2), out var entry)) return entry;
         KeyValuePair<string, string>[] attributes = [new(key1, value1), new(key2, value2)];
         entry = new Entry(attributes, LogLine(eventSort, attributes));
+        LocalAnalyticsServices.PrepareEvent(eventSort, attributes);
         if (Entries.Count < Capacity) Entries.TryAdd((eventSort, key1, value1, key2, value2), entry);
         return entry;
     }

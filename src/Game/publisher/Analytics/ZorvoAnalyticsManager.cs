@@ -60,15 +60,15 @@ public sealed class ZorvoAnalyticsManager : Component
     /// <summary>A design event ("event:" + name [+ "_" + label]) and/or an attribution event (name + label).</summary>
     public void LogEvent(ZorvoLogType logType, string eventName, string? label)
     {
-        Log.Info("Zorvo LogEventWithLabel: " + eventName + " label:" + label);
+        // The same few milestones are logged again and again (a new user's every result): their texts are made once.
+        var texts = LabelledEventTexts.Get(eventName, label);
+        Log.Info(texts.Line);
         if (string.IsNullOrEmpty(eventName)) return;
-        if ((logType & ZorvoLogType.SecondAnalytics) != 0)
-            Analytics.Design.DesignEvent(string.IsNullOrEmpty(label) ? "event:" + eventName : "event:" + eventName + "_" + label);
+        if ((logType & ZorvoLogType.SecondAnalytics) != 0) Analytics.Design.DesignEvent(texts.DesignName);
         if ((logType & ZorvoLogType.Attribution) != 0)
         {
-            var name = string.IsNullOrEmpty(label) ? eventName : eventName + label;
-            Analytics.Attribution.Event(PublisherSettings.Current.AttributionApiKey, name);
-            Log.Info("attribution event: " + name);
+            Analytics.Attribution.Event(PublisherSettings.Current.AttributionApiKey, texts.AttributionName);
+            Log.Info(texts.AttributionLine);
         }
     }
 

@@ -24,8 +24,11 @@ public sealed class ZorvoLogicManager : ZorvoSingletonComponent<ZorvoLogicManage
         LeaderBoards.Instance.init();
     }
 
-    /// <summary>Whether the current language's name, lower-cased, contains "chinese".</summary>
-    public bool isCurrChineseLanguage() => CurrentLanguageName.ToLowerInvariant().Contains("chinese", StringComparison.Ordinal);
+    /// <summary>
+    /// Whether the current language's name, lower-cased, contains "chinese"; compared ignoring case rather than on a
+    /// lower-cased copy, since the result's rank rows ask on every rebuild.
+    /// </summary>
+    public bool isCurrChineseLanguage() => CurrentLanguageName.Contains("chinese", StringComparison.OrdinalIgnoreCase);
 
     static string CurrentLanguageName => Localization.CurrentLanguage;
 }

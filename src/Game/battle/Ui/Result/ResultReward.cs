@@ -16,7 +16,29 @@ public sealed class ResultReward
     bool _basePaid;
     bool _doubled;
 
-    ResultReward(bool isPvp, bool isVictory, int place)
+    ResultReward(bool isPvp, bool isVictory, int place) => Set(isPvp, isVictory, place);
+
+    ResultReward() { }
+
+    /// <summary>The level flow's result; read after a victory has raised the level.</summary>
+    public static ResultReward ForLevel(bool isVictory) => new(false, isVictory, isVictory ? 1 : 2);
+
+    /// <summary>The PVP result of the user's 1-based place (clamped to 1 and above).</summary>
+    public static ResultReward ForPvp(int place) => new(true, place == 1, place < 1 ? 1 : place);
+
+    /// <summary>
+    /// A reward made ahead (a match's set-up) that pays nothing until <see cref="SetForPvp"/> or
+    /// <see cref="SetForLevel"/> gives it its battle, so the result screen makes none in the frame it opens.
+    /// </summary>
+    internal static ResultReward Unset() => new();
+
+    /// <summary>This reward as <see cref="ForLevel"/> makes it, nothing paid yet.</summary>
+    internal ResultReward SetForLevel(bool isVictory) => Set(false, isVictory, isVictory ? 1 : 2);
+
+    /// <summary>This reward as <see cref="ForPvp"/> makes it, nothing paid yet.</summary>
+    internal ResultReward SetForPvp(int place) => Set(true, place == 1, place < 1 ? 1 : place);
+
+    ResultReward Set(bool isPvp, bool isVictory, int place)
     {
         IsPvp = isPvp;
         IsVictory = isVictory;
@@ -27,33 +49,30 @@ public sealed class ResultReward
         Gem = PaysVictoryAmounts ? parameter.GetVictoryStageGem() : parameter.GetDefeatStageGem();
         DoubleRate = parameter.GetResultVictoryStageCoinRatio();
         Cups = isPvp ? parameter.GetCupCountByRank(place - 1) : 0;
+        _basePaid = false;
+        _doubled = false;
+        return this;
     }
 
-    /// <summary>The level flow's result; read after a victory has raised the level.</summary>
-    public static ResultReward ForLevel(bool isVictory) => new(false, isVictory, isVictory ? 1 : 2);
-
-    /// <summary>The PVP result of the user's 1-based place (clamped to 1 and above).</summary>
-    public static ResultReward ForPvp(int place) => new(true, place == 1, place < 1 ? 1 : place);
-
-    public bool IsPvp { get; }
+    public bool IsPvp { get; private set; }
 
     /// <summary>The outcome: a level-flow victory, or first place in PVP.</summary>
-    public bool IsVictory { get; }
+    public bool IsVictory { get; private set; }
 
     /// <summary>PVP: the user's 1-based place; the level flow: 1 for a victory, 2 for a defeat.</summary>
-    public int Place { get; }
+    public int Place { get; private set; }
 
     /// <summary>Whether the amounts are the victory ones (a level victory, or a PVP place of 1 to 3).</summary>
-    public bool PaysVictoryAmounts { get; }
+    public bool PaysVictoryAmounts { get; private set; }
 
-    public int Coin { get; }
-    public int Gem { get; }
+    public int Coin { get; private set; }
+    public int Gem { get; private set; }
 
     /// <summary>Factor of the doubling video, applied to both currencies (also after a defeat).</summary>
-    public float DoubleRate { get; }
+    public float DoubleRate { get; private set; }
 
     /// <summary>Cups the place wins (or loses); 0 in the level flow.</summary>
-    public int Cups { get; }
+    public int Cups { get; private set; }
 
     public bool BasePaid => _basePaid;
     public bool Doubled => _doubled;

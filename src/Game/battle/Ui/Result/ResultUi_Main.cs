@@ -58,6 +58,8 @@ public sealed partial class ResultUi_Main : GUIBase
     public float showRewardTime = 1f;
 
     ResultReward? _reward;
+    // Made when the match is set up (see PrepareForMatch), given its battle when the screen opens.
+    ResultReward? _preparedReward;
     LevelRewardOffer _levelReward = LevelRewardOffer.None;
     readonly ResultRankList _rank = new();
     Sequence? _chestSequence;
@@ -95,7 +97,9 @@ public sealed partial class ResultUi_Main : GUIBase
         }
         _realAddBonusRate = 1f;
         if (pvp) _rank.Build(StageController.HasInstance ? StageController.Instance.enemyCount + 1 : 1, Data.deathUserInfoList, Data.AllUserInfoList);
-        _reward = pvp ? ResultReward.ForPvp(_rank.UserPlace) : ResultReward.ForLevel(isVictory);
+        var reward = _preparedReward ?? ResultReward.Unset();
+        _preparedReward = null;
+        _reward = pvp ? reward.SetForPvp(_rank.UserPlace) : reward.SetForLevel(isVictory);
         var cupsBefore = (int)local.cupCount;
         if (isVictory) SetChampionRewardData();
         _reward.PayBase(local);
@@ -118,6 +122,32 @@ public sealed partial class ResultUi_Main : GUIBase
         if (ZorvoUtils.isNewUser() && local.AllVictoryFailedCounter >= StaticOnlineParams.NewUserPassXLevelOnlineParams.IntValue)
             ZorvoAnalyticsManager.Instance.LogEvent(ZorvoLogType.Attribution, StaticStringsEvent.Event_Tenjin_NewUserPassLevelX, null);
         GameParameter.Instance.UnlockMaps();
+    }
+
+    /// <summary>
+    /// Makes, when a match of <paramref name="fighterCount"/> fighters is set up, what opening this screen would
+    /// otherwise make in the frame the fight ends: the reward and the analytics events whose texts are known now
+    /// (each place's stage end, the level's end either way, the doubling button). The stage time is not known yet.
+    /// Nothing is sent or logged.
+    /// </summary>
+    public void PrepareForMatch(int fighterCount)
+    {
+        _preparedReward ??= ResultReward.Unset();
+        if (IsPvp)
+        {
+            var scene = SceneText();
+            for (var place = 1; place <= Math.Max(1, fighterCount); place++)
+                UmengEventCache.Get("stage_end", "stage_type", scene, "stage_rank", place.ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            // The id is read as the level less one after a victory has raised it: a victory names the level played,
+            // a defeat the one below it.
+            int playing = Data.UserData.Level;
+            UmengEventCache.Get("level_stage_end", "level_id", playing.ToString(CultureInfo.InvariantCulture), "level_stage_result", "True");
+            UmengEventCache.Get("level_stage_end", "level_id", (playing - 1).ToString(CultureInfo.InvariantCulture), "level_stage_result", "False");
+        }
+        UmengEventCache.Get(StaticStringsEvent.Event_Sort_ad_button_show, StaticStringsEvent.Event_Type_ad_position, DoubleCoinAdKey);
     }
 
     static string SceneText() => ((int)Data.LocalUserData.CurrentSceneIndex).ToString(CultureInfo.InvariantCulture);
