@@ -158,6 +158,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         link.World = this;
         link.Id = ++_nextColliderId;
         if (link.Shapes.Count == 0) c.CreateShapes(link.Shapes);
+        else if (link.FreshShapes) JitterIds.Renumber(link.Shapes);
+        link.FreshShapes = false;
         foreach (var shape in link.Shapes) _shapeOwners[shape.ShapeId] = c;
         link.LayerHandler ??= LayerHandlerFor(c);
         c.SceneObject.LayerChanged += link.LayerHandler;
