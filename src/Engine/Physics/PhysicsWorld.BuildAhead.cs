@@ -4,9 +4,10 @@ public sealed partial class PhysicsWorld
 {
     // Objects stocked at map load (hit volumes, bullets) wait under an inactive object, never created, and join the
     // world at their first hand-out in the middle of a fight. What their colliders would make then is built here
-    // ahead instead: the shapes and the watch on the collider's transform. At the join the shapes take the numbers
-    // from Jitter2's counter that shapes made then would take (see JitterIds), so contacts are ordered as they would
-    // be with new ones.
+    // ahead instead: the shapes, the watch on the collider's transform, the layer handler, the look-up of which
+    // callbacks the object's components take, and our record of each body they will make. At the join the shapes take
+    // the numbers from Jitter2's counter that shapes made then would take (see JitterIds), so contacts are ordered as
+    // they would be with new ones.
     //
     // The Jitter2 bodies themselves are still made at the join. Built ahead as well (a static one kept on the link as
     // a parked collider's is, a rigid body's own waiting static), renumbered the same way, they were met by nothing,
@@ -14,9 +15,9 @@ public sealed partial class PhysicsWorld
     // then played differently, and not even the same from one process to the next.
 
     /// <summary>
-    /// Builds ahead the shapes of the colliders on <paramref name="root"/> and below it that were built but never
-    /// created (they wait under an inactive object). Nothing changes for components already created, for mesh
-    /// colliders, or when Jitter2's numbers cannot be set.
+    /// Builds ahead the shapes (and the rest above) of the colliders on <paramref name="root"/> and below it that were
+    /// built but never created (they wait under an inactive object). Nothing changes for components already created,
+    /// for mesh colliders, or when Jitter2's numbers cannot be set.
     /// </summary>
     public void BuildAhead(SceneObject root)
     {
@@ -26,25 +27,36 @@ public sealed partial class PhysicsWorld
         var before = JitterIds.Last;
         var last = before;
         var inTurn = true;
-        BuildAheadIn(root.Transform, ref last, ref inTurn);
+        BuildAheadIn(root.Transform, false, ref last, ref inTurn);
         if (inTurn) JitterIds.GiveBack(before, last);
     }
 
-    void BuildAheadIn(Transform t, ref ulong last, ref bool inTurn)
+    void BuildAheadIn(Transform t, bool underRigidBody, ref ulong last, ref bool inTurn)
     {
         var list = t.SceneObject.ComponentList;
+        var learn = false;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not RigidBody rb) continue;
+            underRigidBody = learn = true;
+            if (!rb.Registered && rb.Link.World is null) rb.Link.Record ??= new PhysicsBody();
+        }
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i] is not Collider c || c.Registered || c.IsDestroyRequested || c is MeshCollider) continue;
             var link = c.Link;
             if (link.World is not null || link.Shapes.Count > 0) continue;
+            learn = true;
             c.CreateShapes(link.Shapes);
             inTurn = inTurn && JitterIds.TookNext(link.Shapes, ref last);
             link.FreshShapes = true;
+            link.LayerHandler ??= LayerHandlerFor(c);
             ReserveWatch(c.Transform);
+            if (!underRigidBody) link.Record ??= new PhysicsBody();
         }
+        if (learn) PhysicsCallbacks.Learn(t.SceneObject);
         var children = t.Children;
-        for (var i = 0; i < children.Count; i++) BuildAheadIn(children[i], ref last, ref inTurn);
+        for (var i = 0; i < children.Count; i++) BuildAheadIn(children[i], underRigidBody, ref last, ref inTurn);
     }
 
     // The watch a joining body hangs on its transform, with room for the body and a collider of its own.

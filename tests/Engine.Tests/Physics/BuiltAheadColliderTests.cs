@@ -119,21 +119,60 @@ public sealed class BuiltAheadColliderTests : IDisposable
         Assert.True(JitterIds.Usable);
     }
 
-    // The shapes and the transform's watch made at the build are the ones the join uses: none is made mid-fight.
+    // The shapes, the transform's watch and our body record made at the build are the ones the join uses.
     [Fact]
-    public void The_first_hand_out_joins_with_the_shapes_and_watch_built_ahead()
+    public void The_first_hand_out_joins_with_what_was_built_ahead()
     {
         var stocked = Stocked(World, Shelf(), "volume", 0.5f, trigger: true);
         var shape = stocked.Link.Shapes[0];
         var watch = stocked.Transform.PoseWatcher;
+        var record = stocked.Link.Record;
         Assert.NotNull(watch);
+        Assert.NotNull(record);
 
         HandOut(_scene.Host.Runtime, stocked, Vector3.Zero);
 
         Assert.True(stocked.IsInWorld);
         Assert.Same(shape, Assert.Single(stocked.Link.Shapes));
         Assert.Same(watch, stocked.Transform.PoseWatcher);
-        Assert.Contains(shape, stocked.Link.Body!.Jitter.Shapes);
+        Assert.Same(record, stocked.Link.Body);
+        Assert.Same(record, record!.Jitter.Tag);
+        Assert.Contains(shape, record.Jitter.Shapes);
+        Assert.Null(stocked.Link.Record);
+    }
+
+    // Jitter2's own body is the one thing a first join still makes: it cannot wait in Jitter2's world without changing
+    // how the fight plays. Everything else was built ahead, so the join makes exactly what making that body makes.
+    [Fact]
+    public void The_first_hand_out_makes_nothing_but_the_Jitter2_body()
+    {
+        var shelf = Shelf();
+        var stock = new List<SphereCollider>();
+        for (var i = 0; i < 4; i++) stock.Add(Stocked(World, shelf, "volume" + i, 0.5f, trigger: true));
+        _scene.Step(2);
+        // The first join of the world's life warms the code paths up; each later one counts.
+        HandOut(_scene.Host.Runtime, stock[0], Vector3.Zero);
+        _scene.Step();
+        var joining = long.MaxValue;
+        for (var i = 1; i < stock.Count; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            HandOut(_scene.Host.Runtime, stock[i], new Vector3(i * 3f, 0f, 0f));
+            joining = Math.Min(joining, GC.GetAllocatedBytesForCurrentThread() - before);
+            // It must really have joined, or the count proves nothing.
+            Assert.True(stock[i].IsInWorld);
+        }
+        var making = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var jitter = World.Jitter.CreateRigidBody();
+            jitter.MotionType = Jitter2.Dynamics.MotionType.Static;
+            making = Math.Min(making, GC.GetAllocatedBytesForCurrentThread() - before);
+            World.Jitter.Remove(jitter);
+        }
+
+        Assert.Equal(making, joining);
     }
 
     public static TheoryData<string, Action<Runtime, SphereCollider>> Leaving() => new()
@@ -185,8 +224,12 @@ public sealed class BuiltAheadColliderTests : IDisposable
 
         Assert.Equal(jitterBodies, World.Jitter.RigidBodies.Count);
         var shape = Assert.Single(sphere.Link.Shapes);
+        var rb = bullet.GetComponent<RigidBody>()!;
+        var record = rb.Link.Record;
+        Assert.NotNull(record);
         bullet.Transform.SetParent(null, false);
-        Assert.Same(bullet.GetComponent<RigidBody>(), sphere.AttachedBody);
+        Assert.Same(rb, sphere.AttachedBody);
+        Assert.Same(record, rb.Link.Body);
         Assert.Equal(jitterBodies + 1, World.Jitter.RigidBodies.Count);
         Assert.Contains(shape, sphere.Link.Body!.Jitter.Shapes);
     }
