@@ -36,8 +36,22 @@ internal static class BodySetSize
     static readonly FieldInfo? ShapesField = JitterCapacity.Field(typeof(JBody), "InternalShapes");
     static bool _reported;
 
-    public static void Apply(JBody body, bool isStatic)
+    /// <summary>Whether every set this sizes was found by name (a stock may swap them in, see BodySetStock).</summary>
+    internal static bool FieldsFound =>
+        ContactsField is not null && ConstraintsField is not null && ConnectionsField is not null &&
+        ShapesField is not null;
+
+    /// <summary>
+    /// Gives the body's sets their room; a moving body takes sets made with it from <paramref name="stock"/> while it
+    /// lasts.
+    /// </summary>
+    public static void Apply(JBody body, bool isStatic, BodySetStock? stock = null)
     {
+        if (!isStatic && stock is not null && stock.TryGive(body))
+        {
+            IslandStock.Reserve(body);
+            return;
+        }
         var contacts = JitterCapacity.Read(ContactsField, body) as HashSet<Arbiter>;
         var constraints = JitterCapacity.Read(ConstraintsField, body) as HashSet<Constraint>;
         var connections = JitterCapacity.Read(ConnectionsField, body) as List<JBody>;
