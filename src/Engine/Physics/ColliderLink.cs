@@ -26,6 +26,12 @@ internal sealed class ColliderLink : IInstanceCopy
     public PhysicsBody? Spare;
     public PhysicsWorld? SpareWorld;
 
+    /// <summary>A blank record built ahead for the static body the collider's first join makes (see PhysicsWorld.BuildAhead).</summary>
+    public PhysicsBody? Record;
+
+    /// <summary>The shapes were built ahead and still carry the numbers they got then (see JitterIds).</summary>
+    public bool FreshShapes;
+
     /// <summary>When the collider was last fitted into its body (Transform.ChangeClock).</summary>
     public long FittedAt;
 

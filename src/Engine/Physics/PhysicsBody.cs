@@ -17,6 +17,14 @@ internal sealed class PhysicsBody
     const float PositionTolerance = 1e-10f;
     const float RotationTolerance = 1e-9f;
 
+    /// <summary>A blank record built ahead for a body still to be made, bound to its Jitter2 body then (see Rebind).</summary>
+    public PhysicsBody()
+    {
+        Jitter = null!;
+        Object = null!;
+        Colliders.Capacity = 4;
+    }
+
     public PhysicsBody(JBody jitter, SceneObject obj, RigidBody? owner)
     {
         Jitter = jitter;

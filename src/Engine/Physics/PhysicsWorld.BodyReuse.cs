@@ -9,16 +9,25 @@ public sealed partial class PhysicsWorld
     // up instead of making their own. Only ours are reused; each Jitter2 body is still made when its body joins, as
     // Jitter2 numbers its bodies in the order they are made and orders contacts by those numbers. A body is handed
     // back only once it has left every list of this world (no collider, no joint, no watch), so nothing still refers
-    // to it when it is taken up again.
+    // to it when it is taken up again. Objects stocked at map load carry a blank record on each collider or rigid
+    // body link that will make a body (see BuildAhead), so their first joins make none.
     readonly Stack<PhysicsBody> _freeBodies = new(FreeBodyRoom);
 
     const int FreeBodyRoom = 256;
 
-    PhysicsBody NewBody(JBody jitter, SceneObject obj, RigidBody? owner)
+    /// <summary>A record for a new Jitter2 body: the one built ahead for it, a handed-back one, or a new one.</summary>
+    PhysicsBody NewBody(JBody jitter, SceneObject obj, RigidBody? owner, PhysicsBody? record = null)
     {
-        if (!_freeBodies.TryPop(out var body)) return new PhysicsBody(jitter, obj, owner);
-        body.Rebind(jitter, obj, owner);
-        return body;
+        if (record is null && !_freeBodies.TryPop(out record)) return new PhysicsBody(jitter, obj, owner);
+        record.Rebind(jitter, obj, owner);
+        return record;
+    }
+
+    static PhysicsBody? TakeRecord(ref PhysicsBody? record)
+    {
+        var taken = record;
+        record = null;
+        return taken;
     }
 
     void RecycleBody(PhysicsBody body)

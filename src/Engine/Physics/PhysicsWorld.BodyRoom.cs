@@ -6,16 +6,18 @@ public sealed partial class PhysicsWorld
     // rather than when made: a fighter leaving the fight drops its rigid body before its colliders, which sit on
     // static bodies of their own for that instant, and each would throw away a set made for a floor.
     readonly List<PhysicsBody> _bodiesToSize = new(256);
+    // Moving bodies take sets made with their room from here, so the room costs nothing in a fight.
+    readonly BodySetStock _setStock = new();
 
     void QueueBodyRoom(PhysicsBody body) => _bodiesToSize.Add(body);
 
-    void GiveBodiesRoom()
+    internal void GiveBodiesRoom()
     {
         for (var i = 0; i < _bodiesToSize.Count; i++)
         {
             var body = _bodiesToSize[i];
             if (!body.InWorld) continue;
-            if (body.Owner is not null) BodySetSize.Apply(body.Jitter, false);
+            if (body.Owner is not null) BodySetSize.Apply(body.Jitter, false, _setStock);
             // Triggers make no contacts: a static hit sphere spawned mid-fight needs no room for a floor's.
             else if (HasSolidCollider(body)) BodySetSize.Apply(body.Jitter, true);
         }

@@ -162,6 +162,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         link.World = this;
         link.Id = ++_nextColliderId;
         if (link.Shapes.Count == 0) c.CreateShapes(link.Shapes);
+        else if (link.FreshShapes) JitterIds.Renumber(link.Shapes);
+        link.FreshShapes = false;
         foreach (var shape in link.Shapes) _shapeOwners[shape.ShapeId] = c;
         link.LayerHandler ??= LayerHandlerFor(c);
         c.SceneObject.LayerChanged += link.LayerHandler;
@@ -256,7 +258,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     void Attach(Collider c, PhysicsBody? body, bool finish)
     {
-        body ??= TakeSpare(c) ?? CreateBody(c.SceneObject, null);
+        body ??= TakeSpare(c) ?? CreateBody(c.SceneObject, null, TakeRecord(ref c.Link.Record));
         body.Colliders.Add(c);
         RefreshColliderLayers(body);
         c.Link.Body = body;
@@ -282,13 +284,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         else if (finish) FinishBodyShape(body);
     }
 
-    PhysicsBody CreateBody(SceneObject obj, RigidBody? owner)
+    PhysicsBody CreateBody(SceneObject obj, RigidBody? owner, PhysicsBody? record = null)
     {
         var jitter = _jitter.CreateRigidBody();
         if (owner is null) jitter.MotionType = MotionType.Static;
         // No linear drag: a thrown body keeps its speed until something stops it. Jitter2's light angular damping stays.
         else jitter.Damping = (0f, jitter.Damping.Item2);
-        var body = NewBody(jitter, obj, owner);
+        var body = NewBody(jitter, obj, owner, record);
         _bodies.Add(body);
         QueueBodyRoom(body);
         Watch(obj.Transform, body);
@@ -382,7 +384,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void AddRigidBody(RigidBody rb)
     {
         if (_disposed || rb.Link.World is not null) return;
-        var body = CreateBody(rb.SceneObject, rb);
+        var body = CreateBody(rb.SceneObject, rb, TakeRecord(ref rb.Link.Record));
         rb.Link.World = this;
         rb.Link.Body = body;
         ApplyBodySettings(body);

@@ -23,6 +23,9 @@ internal sealed class PoseWatch : IPoseWatcher
 
     public PhysicsWorld World => _world;
 
+    /// <summary>Room for <paramref name="bodies"/> entries, so the first bodies to join add without growing the list.</summary>
+    public void Reserve(int bodies) => _bodies.EnsureCapacity(bodies);
+
     public void Add(PhysicsBody body)
     {
         _bodies.Add(body);

@@ -9,5 +9,8 @@ internal sealed class RigidBodyLink : IInstanceCopy
     /// <summary>Velocity changes from AddForce, applied at the next fixed step.</summary>
     public System.Numerics.Vector3 PendingVelocityChange;
 
+    /// <summary>A blank record built ahead for the body the first join makes (see PhysicsWorld.BuildAhead).</summary>
+    public PhysicsBody? Record;
+
     public object CopyForClone() => new RigidBodyLink();
 }

@@ -179,4 +179,35 @@ public sealed class FirstContactAllocationTests
         scene.World.FixedStep(Time.FixedDeltaTime);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
+
+    // A shot or a rig joining mid-fight gets room in its contact and joint sets at the next step; the world keeps sets
+    // with that room made ahead, so giving it makes nothing, and the body then touches and rests as any other.
+    [Fact]
+    public void A_body_joining_mid_fight_gets_its_room_without_garbage()
+    {
+        Joining();
+        var quietest = long.MaxValue;
+        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, Joining());
+
+        Assert.Equal(0, quietest);
+    }
+
+    static long Joining()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Ball("Resting", new Vector3(5f, 0.5f, 0f), 0.5f);
+        scene.Step(5);
+        var shot = scene.Ball("Shot", new Vector3(0f, 2f, 0f), 0.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.World.GiveBodiesRoom();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Room is given once: what the step does next must not give it again (and allocate) or lose the swapped sets.
+        Assert.True(shot.Link.Body!.Jitter.Contacts.Count == 0);
+        scene.Step(60);
+        // It must really touch and rest on the floor afterwards, or the swapped sets prove nothing.
+        Assert.True(shot.Link.Body!.Jitter.Contacts.Count > 0, "the shot should lie on the floor");
+        Assert.InRange(shot.Transform.Position.Y, 0.45f, 0.55f);
+        return bytes;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 
 namespace App;
 
@@ -7,7 +8,8 @@ namespace App;
 // inactive object, never created: their components come to life at their first hand-out, numbered into the frame's
 // order as a volume built then would be, so their colliders join the world (and get their bodies) at the same point
 // a new volume's would. A shape's stock is taken only when none of its finished volumes is idle, which is exactly when
-// a request would otherwise instantiate, so which volume goes out when does not change.
+// a request would otherwise instantiate, so which volume goes out when does not change. Their colliders' shapes are
+// built ahead too (see PhysicsWorld.BuildAhead), so a first hand-out makes none.
 public sealed partial class HitManager
 {
     /// <summary>Shapes and counts to build ahead once the collider table is read (set as the scene is built).</summary>
@@ -51,6 +53,7 @@ public sealed partial class HitManager
             }
             attack.Manager = this;
             attack.PoolShape = shapeType;
+            PhysicsWorld.Current.BuildAhead(obj);
             stack.Push(attack);
         }
     }

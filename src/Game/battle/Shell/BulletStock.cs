@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 
 namespace App;
 
@@ -7,7 +8,8 @@ namespace App;
 /// The map's bullets built ahead, so a gun's first shots instantiate nothing. They wait under an inactive object, never
 /// created: a shot takes one, places it and brings it to life numbered into the frame's order as a bullet built then
 /// would be, so its body joins the physics world at the same point and in the same order a new bullet's would. A
-/// bullet ends destroyed as before; once the stock is out, shots build their bullets as they always did.
+/// bullet ends destroyed as before; once the stock is out, shots build their bullets as they always did. Their
+/// colliders' shapes are built ahead as well (see PhysicsWorld.BuildAhead), so a first shot makes none.
 /// </summary>
 public sealed class BulletStock : SingletonComponent_Destroy<BulletStock>
 {
@@ -52,6 +54,7 @@ public sealed class BulletStock : SingletonComponent_Destroy<BulletStock>
                 SceneObject.Destroy(obj);
                 return;
             }
+            PhysicsWorld.Current.BuildAhead(obj);
             _waiting.Push(bullet);
         }
     }
