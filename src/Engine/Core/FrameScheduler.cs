@@ -13,18 +13,7 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
 
     // One object per scheduled piece of work: it holds the typed state and the work itself, and disposing it (what
     // the caller gets back) cancels it, so scheduling makes no closures, boxes or separate disposables.
-    abstract class Item : IDisposable
-    {
-        public double DueSeconds;
-        public long Sequence;
-        public bool Cancelled;
-
-        public abstract void Run(IScheduler scheduler);
-
-        public void Dispose() => Cancelled = true;
-    }
-
-    sealed class Item<TState>(TState state, Func<IScheduler, TState, IDisposable> action) : Item
+    sealed class Item<TState>(TState state, Func<IScheduler, TState, IDisposable> action) : ScheduledWork
     {
         public override void Run(IScheduler scheduler) => action(scheduler, state);
     }
@@ -33,8 +22,8 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
     public const int StartCapacity = 16;
 
     // Made at their working size with the world: a match's first waits are often a screen opening mid-fight.
-    readonly List<Item> _items = new(StartCapacity);
-    readonly List<Item> _due = new(StartCapacity);
+    readonly List<ScheduledWork> _items = new(StartCapacity);
+    readonly List<ScheduledWork> _due = new(StartCapacity);
     long _sequence;
 
     public bool RealTime { get; } = realTime;
@@ -56,9 +45,44 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
 
     IDisposable Enqueue<TState>(TState state, Func<IScheduler, TState, IDisposable> action, double due)
     {
-        var item = new Item<TState>(state, action) { DueSeconds = due, Sequence = _sequence++ };
-        _items.Add(item);
+        var item = new Item<TState>(state, action);
+        Queue(item, due);
         return item;
+    }
+
+    /// <summary>
+    /// Schedules a kept piece of work again, to run as a new wait of <paramref name="dueTime"/> would, in its place
+    /// among the waits. False, and nothing changes, while it is still waiting from an earlier call.
+    /// </summary>
+    public bool ScheduleAgain(ScheduledWork work, TimeSpan dueTime)
+    {
+        if (work.IsPending) return false;
+        var due = NowSeconds + Math.Max(0, dueTime.TotalSeconds);
+        work.Cancelled = false;
+        // One that ran or was cancelled this frame is still in the list, where it now waits again.
+        if (work.Queued)
+        {
+            work.DueSeconds = due;
+            work.Sequence = _sequence++;
+            return true;
+        }
+        Queue(work, due);
+        return true;
+    }
+
+    void Queue(ScheduledWork work, double due)
+    {
+        work.DueSeconds = due;
+        work.Sequence = _sequence++;
+        work.Queued = true;
+        _items.Add(work);
+    }
+
+    static bool Leaves(ScheduledWork work)
+    {
+        if (!work.Cancelled) return false;
+        work.Queued = false;
+        return true;
     }
 
     /// <summary>Runs the due work; work scheduled meanwhile for now runs in the next frame.</summary>
@@ -71,7 +95,7 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
             if (!item.Cancelled && item.DueSeconds <= now + 1e-9) _due.Add(item);
         if (_due.Count == 0)
         {
-            _items.RemoveAll(i => i.Cancelled);
+            _items.RemoveAll(Leaves);
             return;
         }
         _due.Sort((a, b) => a.DueSeconds != b.DueSeconds ? a.DueSeconds.CompareTo(b.DueSeconds) : a.Sequence.CompareTo(b.Sequence));
@@ -81,6 +105,6 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
             try { item.Run(this); }
             catch (Exception e) { Log.Exception(e, "Scheduled reactive work"); }
         }
-        _items.RemoveAll(i => i.Cancelled);
+        _items.RemoveAll(Leaves);
     }
 }

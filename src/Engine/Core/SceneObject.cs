@@ -125,12 +125,17 @@ public sealed class SceneObject
 
     // ---- Components -------------------------------------------------------------------------------
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new()
+    {
+        ComponentTypeHold.Hold(typeof(T));
+        return (T)AddComponent(new T());
+    }
 
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.FullName} is not a concrete component type.", nameof(type));
+        ComponentTypeHold.Hold(type);
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 

@@ -70,11 +70,21 @@ public class GUIBase : Component
     public void PlayScaleAnimation(Transform transform, Easing.Type type, Vector3 start, Vector3 end, float time, float speed, Action? endCallback)
     {
         transform.LocalScale = start;
+        var due = TimeSpan.FromSeconds(time > 0f ? time : 0f);
+        var kept = KeptPopIn(transform);
+        // A prepared transform's pop waits in its kept wait; only a pop asked for while that one still waits (or on a
+        // panel already going) takes the general path.
+        if (kept is not null && !kept.IsPending && !IsDestroyRequested)
+        {
+            kept.Set(type, start, end, speed, endCallback);
+            Runtime.Current.Scheduler.ScheduleAgain(kept, due);
+            return;
+        }
         // The wait goes straight onto the frame scheduler (the queue a one-shot timer would use, at the same due time),
         // carrying its values as the work's state: a panel that pops in mid-match makes one small object, not a timer
         // pipeline and a closure.
-        var wait = Runtime.Current.Scheduler.Schedule((transform, type, start, end, speed, endCallback, kept: KeptPopIn(transform)),
-            TimeSpan.FromSeconds(time > 0f ? time : 0f), static (_, pop) =>
+        var wait = Runtime.Current.Scheduler.Schedule((transform, type, start, end, speed, endCallback, kept: kept?.Tween),
+            due, static (_, pop) =>
             {
                 // A transform destroyed meanwhile is never written; its tween leaves at the next step and still runs the callback.
                 // The tween made ahead is started again when it is free; one still running leaves the pop a new one.
@@ -87,20 +97,23 @@ public class GUIBase : Component
         Own(wait);
     }
 
-    // Scale tweens made ahead for the transforms this panel pops (see PreparePopIn), one per transform.
-    List<ScaleInfo>? _popIns;
+    // Pops made ahead for the transforms this panel pops (see PreparePopIn), one per transform.
+    List<PopInWait>? _popIns;
 
     /// <summary>
-    /// Makes the scale tween of <paramref name="transform"/>'s pop-ins now, put away until a pop starts it, so a
-    /// screen that first opens mid-match makes no tween. Asking again for the same transform keeps the one made.
+    /// Makes the scale tween and the wait of <paramref name="transform"/>'s pops now, put away until a pop starts
+    /// them, so a screen that opens mid-match makes neither. Asking again for the same transform keeps the ones made.
     /// </summary>
     public void PreparePopIn(Transform transform)
     {
         if (KeptPopIn(transform) is not null) return;
-        (_popIns ??= new List<ScaleInfo>(2)).Add(ScaleInfo.Dormant(transform));
+        var pop = new PopInWait(transform);
+        (_popIns ??= new List<PopInWait>(2)).Add(pop);
+        // Owned once for all its pops: a panel destroyed first starts no tween and its callback never runs.
+        Own(pop);
     }
 
-    ScaleInfo? KeptPopIn(Transform transform)
+    PopInWait? KeptPopIn(Transform transform)
     {
         if (_popIns is null) return null;
         foreach (var info in _popIns)
