@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         SweepQueryStock.Apply(_jitter);
         ConstraintTypeHold.Apply();
         PrepareQueryFilters();
+        StockPoseWatches();
         ApplySolverIterations(_defaultSolverIterations);
         Matrix.Changed += ClearAllContacts;
     }

@@ -50,4 +50,28 @@ public sealed class FirstQueryAllocationTests
         world.IgnoreCollision(a, b);
         return world.IsCollisionIgnored(a, b);
     }
+    // The transforms a match's bodies mirror meet the world one by one, many mid-fight: their watches come from the
+    // world's stock without a byte, each hung on its own transform, and one past the stock is still made and hung.
+    [Fact]
+    public void A_fresh_worlds_pose_watches_come_from_its_stock()
+    {
+        using var scene = new PhysicsScene();
+        var world = scene.World;
+        var transforms = Enumerable.Range(0, PhysicsWorld.PoseWatchStock + 1).Select(i => new SceneObject("Watched" + i).Transform).ToList();
+        var watches = new PoseWatch[transforms.Count];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < PhysicsWorld.PoseWatchStock; i++) watches[i] = world.TakeWatch(transforms[i]);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        watches[^1] = world.TakeWatch(transforms[^1]);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, world.StockedPoseWatches);
+        for (var i = 0; i < transforms.Count; i++)
+        {
+            Assert.Same(watches[i], transforms[i].PoseWatcher);
+            Assert.Same(transforms[i], watches[i].Transform);
+        }
+        Assert.Equal(transforms.Count, watches.Distinct().Count());
+    }
 }
