@@ -15,6 +15,8 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
     // the caller gets back) cancels it, so scheduling makes no closures, boxes or separate disposables.
     sealed class Item<TState>(TState state, Func<IScheduler, TState, IDisposable> action) : ScheduledWork
     {
+        internal override bool OneShot => true;
+
         public override void Run(IScheduler scheduler) => action(scheduler, state);
     }
 

@@ -19,6 +19,12 @@ public abstract class ScheduledWork : IDisposable
     /// <summary>Waiting to run: scheduled, not run yet and not cancelled.</summary>
     public bool IsPending => Queued && !Cancelled;
 
+    // Made for one wait only (the scheduler's own calls): once out of the scheduler's list it can never run again.
+    internal virtual bool OneShot => false;
+
+    /// <summary>A one-shot wait that ran or was cancelled and left the scheduler: disposing it does nothing.</summary>
+    internal bool IsSpent => OneShot && !Queued;
+
     public abstract void Run(IScheduler scheduler);
 
     public void Dispose() => Cancelled = true;

@@ -181,4 +181,36 @@ public sealed class ReactiveTimerTests : IDisposable
         Assert.Equal(0, quietest);
         Assert.Equal(1 + batches, work.Runs.Count);
     }
+    // An owner that waits again and again (a panel popping in and out all match) keeps the waits still to come, not
+    // every wait it made: each new wait costs its own small object and the owner's list never grows again. The
+    // quietest of up to three batches counts; a wait still pending is disposed with its owner as always.
+    [Fact]
+    public void An_owner_of_many_spent_waits_keeps_room_for_new_ones()
+    {
+        var scheduler = _host.Runtime.Scheduler;
+        var owner = new SceneObject("owner").AddComponent<Owner>();
+        _host.Step();
+        long Round()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            owner.Own(scheduler.Schedule(0, Nothing));
+            scheduler.Run();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (var i = 0; i < 4; i++) Round();
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 64; batch++)
+        {
+            var worst = 0L;
+            for (var i = 0; i < 200; i++) worst = Math.Max(worst, Round());
+            quietest = Math.Min(quietest, worst);
+        }
+        Assert.InRange(quietest, 1, 64);
+
+        var ran = 0;
+        owner.Own(scheduler.Schedule(0, TimeSpan.FromSeconds(1), (_, _) => { ran++; return System.Reactive.Disposables.Disposable.Empty; }));
+        SceneObject.Destroy(owner.SceneObject);
+        _host.Step(20);
+        Assert.Equal(0, ran);
+    }
 }
