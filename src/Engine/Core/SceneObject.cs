@@ -149,6 +149,9 @@ public sealed class SceneObject
             component.Lifecycle = LifecycleState.Destroyed;
             return component;
         }
+        // Which frame passes the type listens to is read from its methods once per type, now: a template's types are
+        // learnt when it is built, not when its first copy comes to life mid-match (a first bullet read them then).
+        _ = component.PassMask;
         ComponentList.Add(component);
         ComponentsVersion++;
         LiveStateVersion.Bump();
