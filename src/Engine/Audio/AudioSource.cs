@@ -113,9 +113,11 @@ public sealed class AudioSource : Component
     protected override void OnCreated()
     {
         // A clone must not take over its original's voices. Made at their working size, so the first sounds of a
-        // fight grow nothing.
+        // fight grow nothing; one voice waits from the start, so a source's first play (a pooled hit sound's, say)
+        // makes none.
         _voices = new List<AudioVoice>(PreparedVoices);
         _spare = new Stack<AudioVoice>(PreparedVoices);
+        _spare.Push(new AudioVoice());
         AudioSystem.Current.Add(this);
     }
 

@@ -246,8 +246,15 @@ public abstract class Component
             subscription.Dispose();
             return;
         }
-        (_ownedSubscriptions ??= []).Add(subscription);
+        var list = _ownedSubscriptions ??= [];
+        // A one-shot wait of the frame scheduler that ran or was cancelled has nothing left to dispose: when the list
+        // is full those go first, so an owner that waits again and again (a panel popping in and out) keeps a list of
+        // the waits still to come rather than of every wait it ever made.
+        if (list.Count == list.Capacity && list.Count > 0) list.RemoveAll(IsSpentWait);
+        list.Add(subscription);
     }
+
+    static bool IsSpentWait(IDisposable subscription) => subscription is ScheduledWork { IsSpent: true };
 
     internal void DisposeOwned()
     {

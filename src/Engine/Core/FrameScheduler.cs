@@ -11,39 +11,21 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
 {
     static readonly DateTimeOffset Epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    /// <summary>
-    /// One scheduled piece of work: it holds the typed state and the work itself, and disposing it (what the caller
-    /// gets back) cancels it, so scheduling makes no closures, boxes or separate disposables. An owner that pops the
-    /// same thing again and again (a panel's pop-in) derives its own, makes it once and hands it to
-    /// <see cref="Schedule(Work, TimeSpan)"/> each time: scheduling it then makes nothing.
-    /// </summary>
-    public abstract class Work : IDisposable
+    // One object per scheduled piece of work: it holds the typed state and the work itself, and disposing it (what
+    // the caller gets back) cancels it, so scheduling makes no closures, boxes or separate disposables.
+    sealed class Item<TState>(TState state, Func<IScheduler, TState, IDisposable> action) : ScheduledWork
     {
-        internal double DueSeconds;
-        internal long Sequence;
-        internal bool Cancelled = true;
-        // In the scheduler's list: a cancelled work stays there until the next run clears it out.
-        internal bool Listed;
+        internal override bool OneShot => true;
 
-        /// <summary>Whether a run is waiting for its due time.</summary>
-        public bool IsPending => !Cancelled;
-
-        protected internal abstract void Run(IScheduler scheduler);
-
-        public void Dispose() => Cancelled = true;
-    }
-
-    sealed class Item<TState>(TState state, Func<IScheduler, TState, IDisposable> action) : Work
-    {
-        protected internal override void Run(IScheduler scheduler) => action(scheduler, state);
+        public override void Run(IScheduler scheduler) => action(scheduler, state);
     }
 
     /// <summary>Waits a busy frame has pending at once (panels popping in, timers); the lists start with room for them.</summary>
     public const int StartCapacity = 16;
 
     // Made at their working size with the world: a match's first waits are often a screen opening mid-fight.
-    readonly List<Work> _items = new(StartCapacity);
-    readonly List<Work> _due = new(StartCapacity);
+    readonly List<ScheduledWork> _items = new(StartCapacity);
+    readonly List<ScheduledWork> _due = new(StartCapacity);
     long _sequence;
 
     public bool RealTime { get; } = realTime;
@@ -63,24 +45,46 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
     public IDisposable Schedule<TState>(TState state, DateTimeOffset dueTime, Func<IScheduler, TState, IDisposable> action) =>
         Enqueue(state, action, (dueTime - Epoch).TotalSeconds);
 
+    IDisposable Enqueue<TState>(TState state, Func<IScheduler, TState, IDisposable> action, double due)
+    {
+        var item = new Item<TState>(state, action);
+        Queue(item, due);
+        return item;
+    }
+
     /// <summary>
-    /// Schedules work its owner keeps, to run once after <paramref name="dueTime"/>, as a new piece of work scheduled
-    /// now would; work still waiting is moved to the new time instead of running twice.
+    /// Schedules a kept piece of work again, to run as a new wait of <paramref name="dueTime"/> would, in its place
+    /// among the waits. False, and nothing changes, while it is still waiting from an earlier call.
     /// </summary>
-    public IDisposable Schedule(Work work, TimeSpan dueTime) => Enqueue(work, NowSeconds + Math.Max(0, dueTime.TotalSeconds));
+    public bool ScheduleAgain(ScheduledWork work, TimeSpan dueTime)
+    {
+        if (work.IsPending) return false;
+        var due = NowSeconds + Math.Max(0, dueTime.TotalSeconds);
+        work.Cancelled = false;
+        // One that ran or was cancelled this frame is still in the list, where it now waits again.
+        if (work.Queued)
+        {
+            work.DueSeconds = due;
+            work.Sequence = _sequence++;
+            return true;
+        }
+        Queue(work, due);
+        return true;
+    }
 
-    IDisposable Enqueue<TState>(TState state, Func<IScheduler, TState, IDisposable> action, double due) =>
-        Enqueue(new Item<TState>(state, action), due);
-
-    IDisposable Enqueue(Work work, double due)
+    void Queue(ScheduledWork work, double due)
     {
         work.DueSeconds = due;
         work.Sequence = _sequence++;
-        work.Cancelled = false;
-        if (work.Listed) return work;
-        work.Listed = true;
+        work.Queued = true;
         _items.Add(work);
-        return work;
+    }
+
+    static bool Leaves(ScheduledWork work)
+    {
+        if (!work.Cancelled) return false;
+        work.Queued = false;
+        return true;
     }
 
     /// <summary>Runs the due work; work scheduled meanwhile for now runs in the next frame.</summary>
@@ -93,7 +97,7 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
             if (!item.Cancelled && item.DueSeconds <= now + 1e-9) _due.Add(item);
         if (_due.Count == 0)
         {
-            RemoveCancelled();
+            _items.RemoveAll(Leaves);
             return;
         }
         _due.Sort((a, b) => a.DueSeconds != b.DueSeconds ? a.DueSeconds.CompareTo(b.DueSeconds) : a.Sequence.CompareTo(b.Sequence));
@@ -103,19 +107,6 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
             try { item.Run(this); }
             catch (Exception e) { Log.Exception(e, "Scheduled reactive work"); }
         }
-        RemoveCancelled();
-    }
-
-    // Work that ran or was cancelled leaves the list (in order); kept work scheduled again meanwhile stays.
-    void RemoveCancelled()
-    {
-        var kept = 0;
-        for (var i = 0; i < _items.Count; i++)
-        {
-            var work = _items[i];
-            if (work.Cancelled) work.Listed = false;
-            else _items[kept++] = work;
-        }
-        _items.RemoveRange(kept, _items.Count - kept);
+        _items.RemoveAll(Leaves);
     }
 }

@@ -125,12 +125,17 @@ public sealed class SceneObject
 
     // ---- Components -------------------------------------------------------------------------------
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new()
+    {
+        ComponentTypeHold.Hold(typeof(T));
+        return (T)AddComponent(new T());
+    }
 
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.FullName} is not a concrete component type.", nameof(type));
+        ComponentTypeHold.Hold(type);
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
@@ -144,6 +149,9 @@ public sealed class SceneObject
             component.Lifecycle = LifecycleState.Destroyed;
             return component;
         }
+        // Which frame passes the type listens to is read from its methods once per type, now: a template's types are
+        // learnt when it is built, not when its first copy comes to life mid-match (a first bullet read them then).
+        _ = component.PassMask;
         ComponentList.Add(component);
         ComponentsVersion++;
         LiveStateVersion.Bump();

@@ -62,11 +62,7 @@ public sealed partial class PhysicsWorld
     void Watch(Transform transform, PhysicsBody body)
     {
         transform.WatchFromNow();
-        if (transform.PoseWatcher is not PoseWatch watch || watch.World != this)
-        {
-            watch = new PoseWatch(this, transform);
-            transform.PoseWatcher = watch;
-        }
+        if (transform.PoseWatcher is not PoseWatch watch || watch.World != this) watch = TakeWatch(transform);
         watch.Add(body);
     }
 

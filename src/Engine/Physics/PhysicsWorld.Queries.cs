@@ -18,10 +18,20 @@ public sealed partial class PhysicsWorld
     Collider? _queryIgnoring;
     int _queryMoverRow;
     int _queryStamp;
-    DynamicTree.RayCastFilterPre? _rayPre;
-    DynamicTree.RayCastFilterPost? _rayPost;
-    DynamicTree.SweepCastFilterPre? _sweepPre;
-    DynamicTree.SweepCastFilterPost? _sweepPost;
+    // The tree's filters, made with the world: made at a world's first cast instead, they were garbage in the
+    // first frame of every match that snapped a fighter onto the ground.
+    DynamicTree.RayCastFilterPre _rayPre = null!;
+    DynamicTree.RayCastFilterPost _rayPost = null!;
+    DynamicTree.SweepCastFilterPre _sweepPre = null!;
+    DynamicTree.SweepCastFilterPost _sweepPost = null!;
+
+    void PrepareQueryFilters()
+    {
+        _rayPre = Accepts;
+        _rayPost = static result => result.Lambda > 0f;
+        _sweepPre = Accepts;
+        _sweepPost = result => _queryIgnoring is not null || result.Lambda > 0f;
+    }
 
     // ---- Ray casts ----------------------------------------------------------------------------------
 
@@ -35,8 +45,6 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!PrepareCast(ref direction, ref maxDistance)) return false;
         BeginQuery(layerMask, includeTriggers, null);
-        _rayPre ??= Accepts;
-        _rayPost ??= static result => result.Lambda > 0f;
         if (!_jitter.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, _rayPre, _rayPost,
                 out var proxy, out var normal, out var lambda)) return false;
         if (proxy is not IColliderShape shape) return false;
@@ -195,8 +203,6 @@ public sealed partial class PhysicsWorld
     bool Sweep(SweepShape kind, float radius, float halfLength, Vector3 origin, Vector3 direction, float maxDistance,
         out IDynamicTreeProxy? proxy, out Vector3 point, out Vector3 normal, out float distance)
     {
-        _sweepPre ??= Accepts;
-        _sweepPost ??= result => _queryIgnoring is not null || result.Lambda > 0f;
         var position = origin.ToJitter();
         var jDirection = direction.ToJitter();
         JVector pointB, jNormal;

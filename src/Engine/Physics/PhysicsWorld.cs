@@ -32,7 +32,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     readonly List<Joint> _joints = [];
     readonly List<Puppet> _puppets = [];
     readonly Dictionary<ulong, Collider> _shapeOwners = [];
-    readonly HashSet<IgnoredPair> _ignored = [];
+    // Made at the size of a brawl's grabs, so the first hold of a match does not build the set.
+    readonly HashSet<IgnoredPair> _ignored = new(IgnoredPairRoom);
+
+    /// <summary>Ignored collider pairs the world has room for before its set grows.</summary>
+    public const int IgnoredPairRoom = 64;
     readonly List<Collider> _scratch = [];
     // Two callbacks per touching pair; sized with the trackers so a full fight's step queues without growing it.
     readonly List<PhysicsEvent> _events = new(2 * (ContactTracker.StartingPairs + TriggerTracker.StartingPairs));
@@ -64,6 +68,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         SweepQueryStock.Apply(_jitter);
         ConstraintTypeHold.Apply();
         _constraintStock = new ConstraintStock(_jitter);
+        PrepareQueryFilters();
+        StockPoseWatches();
         ApplySolverIterations(_defaultSolverIterations);
         Matrix.Changed += ClearAllContacts;
     }

@@ -9,17 +9,29 @@ namespace Engine.Physics;
 internal sealed class PoseWatch : IPoseWatcher
 {
     readonly PhysicsWorld _world;
-    readonly Transform _transform;
-    readonly List<PhysicsBody> _bodies = [];
+    Transform _transform = null!;
+    // Room for a transform's usual bodies (its own and a child collider's), so a watch's first bodies grow nothing.
+    readonly List<PhysicsBody> _bodies = new(BodyRoom);
     // Bodies with a rigid body component among them: the transform marks its subtree even for a write of the value
     // it holds while there is one (see Transform.SetMirroredByRigidBody).
     int _rigidBodies;
 
-    public PoseWatch(PhysicsWorld world, Transform transform)
+    /// <summary>Bodies one watch has room for before its list grows.</summary>
+    public const int BodyRoom = 4;
+
+    /// <summary>A watch made ahead, for the transform <see cref="Bind"/> gives it later.</summary>
+    public PoseWatch(PhysicsWorld world) => _world = world;
+
+    public PoseWatch(PhysicsWorld world, Transform transform) : this(world) => Bind(transform);
+
+    /// <summary>Hangs the watch on <paramref name="transform"/>, for good: watches made ahead wait unbound.</summary>
+    public void Bind(Transform transform)
     {
-        _world = world;
         _transform = transform;
+        transform.PoseWatcher = this;
     }
+
+    public Transform Transform => _transform;
 
     public PhysicsWorld World => _world;
 

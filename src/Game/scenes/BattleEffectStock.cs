@@ -27,6 +27,9 @@ static class BattleEffectStock
         (HitDefine.ShapeType.ContinuousSphere, 8),
     ];
 
-    /// <summary>Positional sound objects built ahead: a match has at most five playing at once.</summary>
-    public const int PositionalSounds = 6;
+    /// <summary>
+    /// Positional sound objects built ahead: most matches have at most five playing at once, and a pile-up of hits
+    /// has been seen to reach seven.
+    /// </summary>
+    public const int PositionalSounds = 8;
 }

@@ -178,6 +178,42 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(source.IsPlaying);
     }
 
+    // Pooled positional sounds are fresh sources whose first play comes in the middle of a fight; a 2D one and a
+    // one-shot take the same path. The device plays nothing here, so only the source's own work is measured.
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(false, 0f)]
+    [InlineData(true, 1f)]
+    public void A_fresh_sources_first_play_allocates_nothing(bool oneShot, float spatialBlend)
+    {
+        _host.Runtime.SetService<IAudioBackend>(new SilentAudioBackend());
+        Listener(Vector3.Zero);
+        var clip = Clip(1f);
+        var warm = Source(Vector3.One, spatialBlend);
+        Play(warm, clip, oneShot);
+        var quietest = long.MaxValue;
+        for (var run = 0; run < 3 && quietest > 0; run++)
+        {
+            var source = Source(new Vector3(run, 0f, 2f), spatialBlend);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Play(source, clip, oneShot);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(source.IsPlaying);
+        }
+        Assert.Equal(0, quietest);
+    }
+
+    static void Play(AudioSource source, AudioClip clip, bool oneShot)
+    {
+        if (oneShot)
+        {
+            source.PlayOneShot(clip);
+            return;
+        }
+        source.Clip = clip;
+        source.Play();
+    }
+
     [Fact]
     public void Steering_playing_voices_allocates_nothing()
     {

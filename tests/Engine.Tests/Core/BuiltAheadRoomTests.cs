@@ -68,4 +68,49 @@ public sealed class BuiltAheadRoomTests : IDisposable
         });
         Assert.Equal(0, bytes);
     }
+    // Types no other test makes, so their frame passes are still unknown when the test builds them.
+    sealed class FirstOfItsKind : Component
+    {
+        public int Frames;
+        protected override void OnFrame() => Frames++;
+    }
+
+    sealed class FirstOfItsKindToo : Component
+    {
+        public int Frames;
+        protected override void OnLateFrame() => Frames++;
+    }
+
+    // An object built ahead (a pool's first bullet) comes to life mid-match: its types' frame passes were learnt when
+    // it was built, so coming to life reads no methods, and it still gets the passes it listens to.
+    [Fact]
+    public void An_object_built_ahead_comes_to_life_without_learning_its_types()
+    {
+        static SceneObject Shelf(out SceneObject obj)
+        {
+            var shelf = new SceneObject("Shelf");
+            shelf.SetActive(false);
+            obj = new SceneObject("Ahead");
+            obj.Transform.SetParent(shelf.Transform, false);
+            return shelf;
+        }
+        // A first object of a known type comes to life first, so only what the new types cost is measured.
+        var warm = Shelf(out var warmObj);
+        warmObj.AddComponent<ParticleEmitter>();
+        var shelf = Shelf(out var obj);
+        var first = obj.AddComponent<FirstOfItsKind>();
+        var second = obj.AddComponent<FirstOfItsKindToo>();
+        _host.Step();
+        warm.SetActive(true);
+        _host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        shelf.SetActive(true);
+        _host.Step();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        _host.Step(2);
+        Assert.Equal((3, 3), (first.Frames, second.Frames));
+    }
 }

@@ -9,11 +9,11 @@ public sealed class KeptSchedulerWorkTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public sealed class Kept(List<string> log, string name) : FrameScheduler.Work
+    public sealed class Kept(List<string> log, string name) : ScheduledWork
     {
         public Action? During;
 
-        protected internal override void Run(IScheduler scheduler)
+        public override void Run(IScheduler scheduler)
         {
             // The frame count of the frame the work runs in (it moves on at the frame's end).
             log.Add(name + "@" + Time.FrameCount);
@@ -27,13 +27,13 @@ public sealed class KeptSchedulerWorkTests : IDisposable
 
     public static TheoryData<string, Action<FrameScheduler, Kept>, string[]> Uses => new()
     {
-        { "once", (s, k) => s.Schedule(k, Seconds(0.25)), ["kept@1"] },
-        { "again after it ran", (s, k) => { s.Schedule(k, Seconds(0.25)); k.During = () => { k.During = null; s.Schedule(k, Seconds(0.25)); }; },
+        { "once", (s, k) => s.ScheduleAgain(k, Seconds(0.25)), ["kept@1"] },
+        { "again after it ran", (s, k) => { s.ScheduleAgain(k, Seconds(0.25)); k.During = () => { k.During = null; s.ScheduleAgain(k, Seconds(0.25)); }; },
             ["kept@1", "kept@3"] },
-        { "again while it waits: moved, not doubled", (s, k) => { s.Schedule(k, Seconds(0.25)); s.Schedule(k, Seconds(0.5)); }, ["kept@3"] },
-        { "cancelled while it waits", (s, k) => s.Schedule(k, Seconds(0.25)).Dispose(), [] },
+        { "again while it waits: left where it waits, not doubled", (s, k) => { s.ScheduleAgain(k, Seconds(0.25)); s.ScheduleAgain(k, Seconds(0.5)); }, ["kept@1"] },
+        { "cancelled while it waits", (s, k) => { s.ScheduleAgain(k, Seconds(0.25)); k.Dispose(); }, [] },
         { "cancelled, then scheduled again before the list is cleared",
-            (s, k) => { s.Schedule(k, Seconds(0.25)).Dispose(); s.Schedule(k, Seconds(0.375)); }, ["kept@2"] },
+            (s, k) => { s.ScheduleAgain(k, Seconds(0.25)); k.Dispose(); s.ScheduleAgain(k, Seconds(0.375)); }, ["kept@2"] },
     };
 
     [Theory]
@@ -56,10 +56,10 @@ public sealed class KeptSchedulerWorkTests : IDisposable
     {
         var log = new List<string>();
         var kept = new Kept(log, "kept");
-        Scheduler.Schedule(kept, Seconds(0.25));
+        Scheduler.ScheduleAgain(kept, Seconds(0.25));
         _host.Step(3);
         Scheduler.Schedule(0, Seconds(0.25), (_, _) => { log.Add("new first@" + Time.FrameCount); return System.Reactive.Disposables.Disposable.Empty; });
-        Scheduler.Schedule(kept, Seconds(0.25));
+        Scheduler.ScheduleAgain(kept, Seconds(0.25));
         Scheduler.Schedule(0, Seconds(0.25), (_, _) => { log.Add("new last@" + Time.FrameCount); return System.Reactive.Disposables.Disposable.Empty; });
 
         _host.Step(4);
@@ -71,13 +71,13 @@ public sealed class KeptSchedulerWorkTests : IDisposable
     public void Scheduling_kept_work_again_allocates_nothing()
     {
         var kept = new Kept([], "kept");
-        Scheduler.Schedule(kept, Seconds(0));
+        Scheduler.ScheduleAgain(kept, Seconds(0));
         _host.Step();
         var quietest = long.MaxValue;
         for (var batch = 0; batch < 3 && quietest > 0; batch++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Scheduler.Schedule(kept, Seconds(0));
+            Scheduler.ScheduleAgain(kept, Seconds(0));
             quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
             _host.Step();
         }

@@ -120,4 +120,97 @@ public sealed class ReactiveTimerTests : IDisposable
         }
         Assert.Equal(0, extra);
     }
+    sealed class KeptWork : ScheduledWork
+    {
+        public readonly List<int> Runs = [];
+        public FrameScheduler? AgainFromRun;
+
+        public override void Run(System.Reactive.Concurrency.IScheduler scheduler)
+        {
+            Runs.Add(Time.FrameCount);
+            if (AgainFromRun is { } again)
+            {
+                AgainFromRun = null;
+                Assert.True(again.ScheduleAgain(this, TimeSpan.Zero));
+            }
+        }
+    }
+
+    // A kept piece of work waits as a new one would: once per call, in the frame its due time is reached, refused
+    // while it still waits, cancelled by disposing it, and free to wait again from inside its own run.
+    [Fact]
+    public void Kept_work_runs_once_per_call_at_its_due_time()
+    {
+        var scheduler = _host.Runtime.Scheduler;
+        var work = new KeptWork();
+        Assert.True(scheduler.ScheduleAgain(work, TimeSpan.FromSeconds(0.25)));
+        Assert.False(scheduler.ScheduleAgain(work, TimeSpan.Zero));
+        Assert.True(work.IsPending);
+        _host.Step(4);
+        Assert.Equal([1], work.Runs);
+        Assert.False(work.IsPending);
+
+        Assert.True(scheduler.ScheduleAgain(work, TimeSpan.FromSeconds(0.25)));
+        work.Dispose();
+        _host.Step(4);
+        Assert.Equal([1], work.Runs);
+
+        work.AgainFromRun = scheduler;
+        Assert.True(scheduler.ScheduleAgain(work, TimeSpan.Zero));
+        _host.Step(3);
+        Assert.Equal([1, 8, 9], work.Runs);
+        Assert.Equal(0, scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void Kept_work_waits_again_without_allocating()
+    {
+        var scheduler = _host.Runtime.Scheduler;
+        var work = new KeptWork();
+        scheduler.ScheduleAgain(work, TimeSpan.Zero);
+        _host.Step();
+        var quietest = long.MaxValue;
+        var batches = 0;
+        for (; batches < 3 && quietest > 0; batches++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scheduler.ScheduleAgain(work, TimeSpan.Zero);
+            scheduler.Run();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
+        Assert.Equal(1 + batches, work.Runs.Count);
+    }
+    // An owner that waits again and again (a panel popping in and out all match) keeps the waits still to come, not
+    // every wait it made: each new wait costs its own small object and the owner's list never grows again. The
+    // quietest of up to three batches counts; a wait still pending is disposed with its owner as always.
+    [Fact]
+    public void An_owner_of_many_spent_waits_keeps_room_for_new_ones()
+    {
+        var scheduler = _host.Runtime.Scheduler;
+        var owner = new SceneObject("owner").AddComponent<Owner>();
+        _host.Step();
+        long Round()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            owner.Own(scheduler.Schedule(0, Nothing));
+            scheduler.Run();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (var i = 0; i < 4; i++) Round();
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 64; batch++)
+        {
+            var worst = 0L;
+            for (var i = 0; i < 200; i++) worst = Math.Max(worst, Round());
+            quietest = Math.Min(quietest, worst);
+        }
+        Assert.InRange(quietest, 1, 64);
+
+        var ran = 0;
+        owner.Own(scheduler.Schedule(0, TimeSpan.FromSeconds(1), (_, _) => { ran++; return System.Reactive.Disposables.Disposable.Empty; }));
+        SceneObject.Destroy(owner.SceneObject);
+        _host.Step(20);
+        Assert.Equal(0, ran);
+    }
 }

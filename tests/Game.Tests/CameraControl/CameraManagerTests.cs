@@ -109,6 +109,16 @@ public sealed class CameraManagerTests : IDisposable
         Assert.Equal(Offset.Length(), Manager.FollowDistance, 3);
     }
 
+    // A match's camera is new; its first blows come mid-fight, a few at once (a pile-up, a throw into others).
+    [Fact]
+    public void A_new_cameras_first_look_at_objects_allocate_nothing()
+    {
+        var targets = Enumerable.Range(0, 6).Select(i => Target(new Vector3(i, 0f, 0f))).ToList();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in targets) Manager.AddTempLookAt(t, 1f, 0.8f, 0.7f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public static TheoryData<float, float, float, bool> QuakeReplacements => new()
     {
         // running power, new power, new time, replaced

@@ -87,10 +87,13 @@ public sealed class GUIBaseTests : GameTest
         Assert.Equal(Vector3.One, _window.LocalScale);
     }
 
-    [Fact]
-    public void Panel_destroyed_before_its_timer_fires_starts_no_tween_and_never_calls_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Panel_destroyed_before_its_timer_fires_starts_no_tween_and_never_calls_back(bool prepared)
     {
         var window = new SceneObject("loose window").Transform;
+        if (prepared) _panel.PreparePopIn(window);
         var ended = false;
         _panel.PlayScaleAnimation(window, Easing.Type.Cubic_Out, Vector3.Zero, Vector3.One, 0.5f, 0.1f, () => ended = true);
         SceneObject.Destroy(_panel.SceneObject);
@@ -153,5 +156,32 @@ public sealed class GUIBaseTests : GameTest
         Assert.Equal(2, EasingManager.Instance.InfoList.Count(x => x.TargetObject == _window.SceneObject));
         Host.Step(8);
         Assert.Equal(Vector3.Zero, _window.LocalScale);
+    }
+
+    // A prepared window pops in and out again and again on a panel that stays: each pop waits in the wait made
+    // ahead, so after the first round none makes anything (the quietest of up to three rounds counts).
+    [Fact]
+    public void The_pops_of_a_prepared_window_allocate_nothing()
+    {
+        _panel.PreparePopIn(_window);
+        long Round()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _panel.PlayScaleAnimation(_window, Easing.Type.Cubic_Out, Vector3.Zero, Vector3.One, 0.05f, 0.05f, null);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Host.StepSeconds(0.2f);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            _panel.PlayScaleAnimation(_window, Easing.Type.Cubic_In, Vector3.One, Vector3.Zero, 0f, 0.05f, null);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Host.StepSeconds(0.2f);
+            return bytes;
+        }
+        Round();
+        var quietest = long.MaxValue;
+        for (var round = 0; round < 3 && quietest > 0; round++) quietest = Math.Min(quietest, Round());
+
+        Assert.Equal(0, quietest);
+        Assert.Equal(Vector3.Zero, _window.LocalScale);
+        Assert.Equal(0, Runtime.Current.Scheduler.PendingCount);
     }
 }

@@ -98,7 +98,12 @@ public sealed partial class CharacterManager : SingletonComponent_Destroy<Charac
     {
         character.Manager = this;
         List.Add(character);
-        if (character is PlayerBase player) PlayerList.Add(player);
+        if (character is PlayerBase player)
+        {
+            PlayerList.Add(player);
+            // Every fighter that joins may drop out: the drop-out list gets its room now, not in the frame one falls.
+            if (DataManager.HasInstance) DataManager.Instance.deathUserInfoList.EnsureCapacity(PlayerList.Count + 1);
+        }
         else if (character is EnemyBase enemy) EnemyList.Add(enemy);
     }
 

@@ -29,7 +29,8 @@ public sealed class CameraManager : SingletonComponent<CameraManager>
     float _followDistance;
     Vector3 _lookAtPos;
     Vector3 _lookAtResultPos;
-    readonly List<SceneObject> _tempLookAtObjectList = [];
+    // Room for the blows of a busy moment, so the first look-at of a match grows nothing.
+    readonly List<SceneObject> _tempLookAtObjectList = new(8);
     float _tempLookAtTimer;
     float _tempLookAtEndTime;
     float _tempLookAtEndTimer;

@@ -71,82 +71,53 @@ public class GUIBase : Component
     {
         transform.LocalScale = start;
         var due = TimeSpan.FromSeconds(time > 0f ? time : 0f);
-        // A pop made ahead for this transform waits as itself, owned since it was made: a panel popping in
-        // mid-match makes nothing. A second pop while one waits (or a panel on its way out) goes the general way.
-        if (PreparedPopIn(transform) is { IsPending: false } prepared && !IsDestroyRequested)
+        var kept = KeptPopIn(transform);
+        // A prepared transform's pop waits in its kept wait; only a pop asked for while that one still waits (or on a
+        // panel already going) takes the general path.
+        if (kept is not null && !kept.IsPending && !IsDestroyRequested)
         {
-            prepared.Aim(type, start, end, speed, endCallback);
-            Runtime.Current.Scheduler.Schedule(prepared, due);
+            kept.Set(type, start, end, speed, endCallback);
+            Runtime.Current.Scheduler.ScheduleAgain(kept, due);
             return;
         }
         // The wait goes straight onto the frame scheduler (the queue a one-shot timer would use, at the same due time),
-        // carrying its values as the work's state: one small object, not a timer pipeline and a closure.
-        var wait = Runtime.Current.Scheduler.Schedule((transform, type, start, end, speed, endCallback, kept: PreparedPopIn(transform)?.Tween),
+        // carrying its values as the work's state: a panel that pops in mid-match makes one small object, not a timer
+        // pipeline and a closure.
+        var wait = Runtime.Current.Scheduler.Schedule((transform, type, start, end, speed, endCallback, kept: kept?.Tween),
             due, static (_, pop) =>
             {
-                PopIn.Start(pop.transform, pop.kept, pop.type, pop.start, pop.end, pop.speed, pop.endCallback);
+                // A transform destroyed meanwhile is never written; its tween leaves at the next step and still runs the callback.
+                // The tween made ahead is started again when it is free; one still running leaves the pop a new one.
+                var tween = pop.kept is { } kept && kept.Restart(pop.type, pop.start, pop.end, pop.speed)
+                    ? kept
+                    : pop.transform.Easing_LocalScale(pop.type, pop.start, pop.end, pop.speed);
+                if (pop.endCallback is not null) tween.AddEvent(BaseInfo.EventType.Destroy, pop.endCallback);
                 return Disposable.Empty;
             });
         Own(wait);
     }
 
-    // The pop-ins made ahead (see PreparePopIn), one per transform.
-    List<PopIn>? _popIns;
+    // Pops made ahead for the transforms this panel pops (see PreparePopIn), one per transform.
+    List<PopInWait>? _popIns;
 
     /// <summary>
-    /// Makes <paramref name="transform"/>'s pop-in now, its scale tween put away until a pop starts it, so a screen
-    /// that first opens mid-match makes no tween and no wait. Asking again for the same transform keeps the one made.
+    /// Makes the scale tween and the wait of <paramref name="transform"/>'s pops now, put away until a pop starts
+    /// them, so a screen that opens mid-match makes neither. Asking again for the same transform keeps the ones made.
     /// </summary>
     public void PreparePopIn(Transform transform)
     {
-        if (PreparedPopIn(transform) is not null) return;
-        var popIn = new PopIn(transform, ScaleInfo.Dormant(transform));
-        (_popIns ??= new List<PopIn>(2)).Add(popIn);
-        Own(popIn);
+        if (KeptPopIn(transform) is not null) return;
+        var pop = new PopInWait(transform);
+        (_popIns ??= new List<PopInWait>(2)).Add(pop);
+        // Owned once for all its pops: a panel destroyed first starts no tween and its callback never runs.
+        Own(pop);
     }
 
-    PopIn? PreparedPopIn(Transform transform)
+    PopInWait? KeptPopIn(Transform transform)
     {
         if (_popIns is null) return null;
-        foreach (var popIn in _popIns)
-            if (ReferenceEquals(popIn.Transform, transform)) return popIn;
+        foreach (var info in _popIns)
+            if (ReferenceEquals(info.Transform, transform)) return info;
         return null;
-    }
-
-    // One transform's pop: the wait until it starts, and the tween it starts again.
-    sealed class PopIn(Transform transform, ScaleInfo tween) : FrameScheduler.Work
-    {
-        public Transform Transform { get; } = transform;
-        public ScaleInfo Tween { get; } = tween;
-
-        Easing.Type _type;
-        Vector3 _start;
-        Vector3 _end;
-        float _speed;
-        Action? _endCallback;
-
-        public void Aim(Easing.Type type, Vector3 start, Vector3 end, float speed, Action? endCallback)
-        {
-            _type = type;
-            _start = start;
-            _end = end;
-            _speed = speed;
-            _endCallback = endCallback;
-        }
-
-        protected override void Run(System.Reactive.Concurrency.IScheduler scheduler)
-        {
-            var callback = _endCallback;
-            _endCallback = null;
-            Start(Transform, Tween, _type, _start, _end, _speed, callback);
-        }
-
-        // A transform destroyed meanwhile is never written; its tween leaves at the next step and still runs the callback.
-        // The tween made ahead is started again when it is free; one still running leaves the pop a new one.
-        public static void Start(Transform transform, ScaleInfo? kept, Easing.Type type, Vector3 start, Vector3 end, float speed, Action? endCallback)
-        {
-            var tween = kept is not null && kept.Restart(type, start, end, speed) ? kept : transform.Easing_LocalScale(type, start, end, speed);
-            if (endCallback is not null) tween.AddEvent(BaseInfo.EventType.Destroy, endCallback);
-        }
     }
 }

@@ -97,6 +97,35 @@ public sealed class CharacterManagerTests : IDisposable
         Assert.Empty(_manager.PlayerList);
     }
 
+    // A brawl's drop-outs come one after another in the middle of the fight: the drop-out list has its room by then.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void Fighters_dropping_out_move_their_records_without_garbage(int fighters)
+    {
+        var data = DataManager.Instance;
+        // One drop-out first warms the path up; the list is emptied again as a new match does.
+        var warm = _manager.CreateRandomBotPlayer(new Vector3(-2f, 0f, 0f))!;
+        warm.mUserInfoDetail = new UserInfoDetail(Country.Type.Japan, "Warm", false);
+        CharacterManager.Unregister(warm);
+        data.deathUserInfoList.Clear();
+        var bots = new List<PlayerBase>();
+        for (var i = 0; i < fighters; i++)
+        {
+            var bot = _manager.CreateRandomBotPlayer(new Vector3(i * 2f, 0f, 0f))!;
+            bot.mUserInfoDetail = new UserInfoDetail(Country.Type.Japan, "Bot" + i, false);
+            data.AllUserInfoList.Add(bot.mUserInfoDetail);
+            bots.Add(bot);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var bot in bots) CharacterManager.Unregister(bot);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(bots.Select(b => b.mUserInfoDetail), data.deathUserInfoList);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void Empty_bot_data_gives_a_default_identity()
     {

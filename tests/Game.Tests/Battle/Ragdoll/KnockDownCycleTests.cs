@@ -45,6 +45,30 @@ public sealed class KnockDownCycleTests : RagdollArena
         Assert.Equal((3, PuppetState.Animated), (fighter.StunHp, fighter.RagdollRig.State));
     }
 
+    // The user's fighter is made anew for every match; the line of an unchanged down time is the text written the
+    // match before, and a level-up between the knock-downs writes the new time.
+    [Theory]
+    [InlineData(1, 1, true, "个人倒地时间:6")]
+    [InlineData(1, 21, false, "个人倒地时间:5")]
+    public void The_users_down_time_line_is_built_once_per_down_time(int firstLevel, int secondLevel, bool sameText, string secondLine)
+    {
+        var data = DataManager.Instance.LocalUserData;
+        data.RecoveryTimeLevel = firstLevel;
+        var first = Local(new Vector3(-3f, 0f, 0f));
+        Host.Step(3);
+        first.ActionController!.SetAction(Pl0001ActionController.GrabbableDownId, false);
+        var firstText = LogSink.Entries.Last(e => e.Message.StartsWith("个人倒地时间:", StringComparison.Ordinal)).Message;
+
+        data.RecoveryTimeLevel = secondLevel;
+        var second = Local(new Vector3(3f, 0f, 0f));
+        Host.Step(3);
+        second.ActionController!.SetAction(Pl0001ActionController.GrabbableDownId, false);
+        var secondText = LogSink.Entries.Last(e => e.Message.StartsWith("个人倒地时间:", StringComparison.Ordinal)).Message;
+
+        Assert.Equal(secondLine, secondText);
+        Assert.Equal(sameText, ReferenceEquals(firstText, secondText));
+    }
+
     [Fact]
     public void A_blow_that_never_lands_lies_down_after_ten_seconds_in_the_air()
     {

@@ -12,8 +12,8 @@ public class Pl0001ActionUnit_Damage_Elec : ActionUnitBase<PlayerBase>
     const string DefaultVfxKey = "Damage_Elec_Default";
     const string OtherVfxKey = "Damage_Elec_Other";
 
-    /// <summary>Reused by every shock's emitter walk (main thread, never nested).</summary>
-    static readonly List<ParticleEmitter> Emitters = [];
+    /// <summary>Reused by every shock's emitter walk (main thread, never nested), with room for the sparks' emitters.</summary>
+    static readonly List<ParticleEmitter> Emitters = new(16);
 
     EffectRef _vfx;
     float _timer;

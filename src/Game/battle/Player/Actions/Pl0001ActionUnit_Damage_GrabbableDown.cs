@@ -23,8 +23,10 @@ public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001
 
     public override void Setup() => Id = MotionDef.Pl0001.Damage_F;
 
-    float _downTimeLogged;
-    string? _downTimeLine;
+    // The user's down time only changes with a level-up, and the user's fighter is made anew for every match: the
+    // line is kept for all of them (main thread only), so a match's first knock-down builds no text either.
+    static float _downTimeLogged;
+    static string? _downTimeLine;
 
     public override void Start()
     {
@@ -37,7 +39,7 @@ public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001
         if (self.IsControl)
         {
             _downTime = GameParameter.Instance.GetLevelUp_RecoveryTimeValueWithNextLevel(false) + 1f;
-            // The down time stays the same for a match's knock-downs: its line is written again, not built again.
+            // The same down time writes the same line again, not a new one.
             if (_downTimeLine is null || _downTimeLogged != _downTime)
             {
                 _downTimeLogged = _downTime;
