@@ -27,8 +27,11 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class JitterBodyStock
 {
-    /// <summary>Blank objects made at the world's first step: far more shots and hit volumes than a match makes at once.</summary>
-    public const int Made = 48;
+    /// <summary>
+    /// Blank objects made at the world's first step: fighters still spawn after it, and a third of this ran dry in the
+    /// busiest matches before any came back.
+    /// </summary>
+    public const int Made = 160;
 
     /// <summary>Objects of removed bodies kept at most (the rest are left to the collector).</summary>
     public const int Room = 256;
@@ -157,14 +160,14 @@ internal sealed class JitterBodyStock
         ConstraintStock.WakeIsland!(_world, body.Island);
     }
 
-    /// <summary>An object of no world with the sets a moving body is given room for (see <see cref="BodySetSize"/>).</summary>
+    /// <summary>An object of no world with the sets Jitter2's constructor makes (room is given later, see <see cref="BodySetSize"/>).</summary>
     static JBody Blank()
     {
         var body = (JBody)RuntimeHelpers.GetUninitializedObject(typeof(JBody));
-        Shapes(body) = new List<RigidBodyShape>(BodySetSize.Shapes);
-        Connections(body) = new List<JBody>(BodySetSize.Contacts + BodySetSize.Constraints);
-        Contacts(body) = new HashSet<Arbiter>(BodySetSize.Contacts);
-        Constraints(body) = new HashSet<Constraint>(BodySetSize.Constraints);
+        Shapes(body) = new List<RigidBodyShape>(1);
+        Connections(body) = new List<JBody>(0);
+        Contacts(body) = new HashSet<Arbiter>(0);
+        Constraints(body) = new HashSet<Constraint>(0);
         WorldOf(body) = null!;
         return body;
     }

@@ -191,6 +191,32 @@ public sealed class JitterBodyStockTests
         return -1;
     }
 
+    // ---- In a world ----------------------------------------------------------------------------------
+
+    // A ball that leaves hands its Jitter2 object to the next body made, which lands where a new one would and falls
+    // as the ball did.
+    [Fact]
+    public void A_world_binds_the_object_of_a_body_that_left_to_the_next_body_made()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var first = scene.Ball("first", new System.Numerics.Vector3(0f, 3f, 0f));
+        scene.Step(20);
+        var fell = first.SceneObject.Transform.Position;
+        var used = first.Link.Body!.Jitter;
+        SceneObject.Destroy(first.SceneObject);
+        scene.Step();
+        var spares = scene.World.BodyStock.SpareCount;
+
+        var second = scene.Ball("second", new System.Numerics.Vector3(0f, 3f, 0f));
+        scene.Step(20);
+
+        Assert.Same(used, second.Link.Body!.Jitter);
+        Assert.Equal(spares - 1, scene.World.BodyStock.SpareCount);
+        Assert.Same(second.Link.Body, used.Tag);
+        Assert.Equal(fell, second.SceneObject.Transform.Position);
+    }
+
     // ---- What the stock takes ---------------------------------------------------------------------
 
     public static TheoryData<string> Refused => ["still in the world", "of another world", "before the first step"];
