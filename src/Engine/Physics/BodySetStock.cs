@@ -45,16 +45,21 @@ internal sealed class BodySetStock
     {
         if (!BodySetSize.FieldsFound) return false;
         if (!_filled) Fill();
-        if (_contacts.Count == 0) return false;
         ref var contacts = ref ContactsOf(body);
         ref var constraints = ref ConstraintsOf(body);
         ref var connections = ref ConnectionsOf(body);
         if (contacts.Count > 0 || constraints.Count > 0 || connections.Count > 0) return false;
+        // A reused body object (see JitterBodyStock) has its room from its last body already.
+        ref var kept = ref ShapesOf(body);
+        if (contacts.Capacity >= BodySetSize.Contacts && constraints.Capacity >= BodySetSize.Constraints &&
+            connections.Capacity >= BodySetSize.Contacts + BodySetSize.Constraints && kept.Capacity >= BodySetSize.Shapes)
+            return true;
+        if (_contacts.Count == 0) return false;
         contacts = _contacts.Pop();
         constraints = _constraints.Pop();
         connections = _connections.Pop();
         // The body's colliders are in its shape list already: a short list is copied, in order, into a stocked one.
-        ref var shapes = ref ShapesOf(body);
+        ref var shapes = ref kept;
         if (shapes.Capacity < BodySetSize.Shapes && shapes.Count <= BodySetSize.Shapes)
         {
             var roomy = _shapes.Pop();

@@ -48,7 +48,7 @@ internal sealed class ConstraintStock
     static readonly Action<PartitionedSet<Island>, Stack<Island>, Constraint>? JoinIslands =
         Method<Action<PartitionedSet<Island>, Stack<Island>, Constraint>>(HelperType, "ConstraintCreated", typeof(PartitionedSet<Island>), typeof(Stack<Island>), typeof(Constraint));
 
-    static readonly Action<JWorld, Island>? WakeIsland = Method<Action<JWorld, Island>>(WorldType, "AddToActiveList", typeof(Island));
+    internal static readonly Action<JWorld, Island>? WakeIsland = Method<Action<JWorld, Island>>(WorldType, "AddToActiveList", typeof(Island));
 
     static readonly Action<JWorld, Constraint>? SortActivation = Method<Action<JWorld, Constraint>>(WorldType, "UpdateConstraintActivation", typeof(Constraint));
 
@@ -154,7 +154,7 @@ internal sealed class ConstraintStock
         return missing;
     }
 
-    static TDelegate? Method<TDelegate>(Type? owner, string name, params Type[] parameters) where TDelegate : Delegate
+    internal static TDelegate? Method<TDelegate>(Type? owner, string name, params Type[] parameters) where TDelegate : Delegate
     {
         var method = owner?.GetMethod(name, Reach, parameters);
         if (method is null) return null;

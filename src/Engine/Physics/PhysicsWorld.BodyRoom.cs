@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
 
     internal void GiveBodiesRoom()
     {
+        _bodyStock.Fill();
         for (var i = 0; i < _bodiesToSize.Count; i++)
         {
             var body = _bodiesToSize[i];

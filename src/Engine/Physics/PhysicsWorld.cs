@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         SweepQueryStock.Apply(_jitter);
         ConstraintTypeHold.Apply();
         _constraintStock = new ConstraintStock(_jitter);
+        _bodyStock = new JitterBodyStock(_jitter);
         PrepareQueryFilters();
         StockPoseWatches();
         ApplySolverIterations(_defaultSolverIterations);
@@ -292,7 +293,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     PhysicsBody CreateBody(SceneObject obj, RigidBody? owner, PhysicsBody? record = null)
     {
-        var jitter = _jitter.CreateRigidBody();
+        var jitter = _bodyStock.Make();
         if (owner is null) jitter.MotionType = MotionType.Static;
         // No linear drag: a thrown body keeps its speed until something stops it. Jitter2's light angular damping stays.
         else jitter.Damping = (0f, jitter.Damping.Item2);

@@ -141,10 +141,10 @@ public sealed class BuiltAheadColliderTests : IDisposable
         Assert.Null(stocked.Link.Record);
     }
 
-    // Jitter2's own body is the one thing a first join still makes: it cannot wait in Jitter2's world without changing
-    // how the fight plays. Everything else was built ahead, so the join makes exactly what making that body makes.
+    // Even Jitter2's own body object comes from the world's stock (see JitterBodyStockTests): everything was built
+    // ahead, so a join in the middle of a fight makes nothing at all.
     [Fact]
-    public void The_first_hand_out_makes_nothing_but_the_Jitter2_body()
+    public void The_first_hand_out_makes_nothing()
     {
         var shelf = Shelf();
         var stock = new List<SphereCollider>();
@@ -162,17 +162,8 @@ public sealed class BuiltAheadColliderTests : IDisposable
             // It must really have joined, or the count proves nothing.
             Assert.True(stock[i].IsInWorld);
         }
-        var making = long.MaxValue;
-        for (var i = 0; i < 3; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var jitter = World.Jitter.CreateRigidBody();
-            jitter.MotionType = Jitter2.Dynamics.MotionType.Static;
-            making = Math.Min(making, GC.GetAllocatedBytesForCurrentThread() - before);
-            World.Jitter.Remove(jitter);
-        }
 
-        Assert.Equal(making, joining);
+        Assert.Equal(0, joining);
     }
 
     public static TheoryData<string, Action<Runtime, SphereCollider>> Leaving() => new()
