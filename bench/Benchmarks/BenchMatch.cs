@@ -22,7 +22,8 @@ internal static class BenchMatch
     {
         var host = new TestHost(seed);
         Log.SetSinks(ErrorCountSink.Instance);
-        Rand.Source = new ScriptedRandom(seed);
+        // The seeded source itself: the scripted one draws the same but records every draw, garbage the game never makes.
+        Rand.Source = new SeededRandom(seed);
         GameClock.Source = new ManualClock(new DateTime(2025, 3, 10, 12, 0, 0));
         GameEntry.RegisterScenes(host.Runtime);
         var match = new WholeMatch(host, Maps[seed % Maps.Length], acceptRevive: seed % 2 == 0);

@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>Steps every live routine once per frame in the routine phase.</summary>
 public sealed class RoutineRunner
 {
-    readonly List<Routine> _routines = [];
+    // Room for a busy fight's routines (every fighter's ramps, effects, waits) from the start: the list grew mid-fight
+    // the first time a few more ran at once than ever before.
+    readonly List<Routine> _routines = new(64);
 
     public int Count => _routines.Count;
 

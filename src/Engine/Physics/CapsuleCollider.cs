@@ -40,7 +40,14 @@ public sealed class CapsuleCollider : Collider
     public CapsuleAxis Axis
     {
         get => _axis;
-        set => SetShape(ref _axis, value);
+        // Compared here rather than through SetShape: the shared comparer for an enum is made at its first use, and a
+        // swept hit's first turn onto Z made it in the middle of a fight.
+        set
+        {
+            if (_axis == value) return;
+            _axis = value;
+            ShapeChanged();
+        }
     }
 
     internal override void CreateShapes(List<RigidBodyShape> into)

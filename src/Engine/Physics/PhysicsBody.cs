@@ -75,8 +75,9 @@ internal sealed class PhysicsBody
     JVector _writtenPosition;
     JQuaternion _writtenOrientation;
 
+    // Room for a rig's own joints and both hands' welds: the first grab of a body that never had a joint grew it mid-fight.
     /// <summary>Bodies joined to this one by a joint that turns their collisions off (one entry per joint).</summary>
-    public List<PhysicsBody> NoCollide { get; } = [];
+    public List<PhysicsBody> NoCollide { get; } = new(8);
 
     public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;
 

@@ -261,4 +261,22 @@ public sealed class TimeAndRoutineTests : IDisposable
         Assert.Equal(["a0", "b0", "a1", "b1", "a2", "b2"], heard);
         Assert.True(started.IsReleased && fresh.IsReleased);
     }
+
+    // A fresh runtime takes a fight's worth of routines at once without its list growing.
+    [Fact]
+    public void Many_routines_running_at_once_start_without_garbage()
+    {
+        var runner = new SceneObject("runner").AddComponent<Runner>();
+        var reserved = new Routine[32];
+        var bodies = new IEnumerator[reserved.Length];
+        for (var i = 0; i < reserved.Length; i++)
+        {
+            reserved[i] = runner.ReserveRoutine();
+            bodies[i] = runner.CountFrames();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < reserved.Length; i++) runner.StartRoutine(bodies[i], reserved[i]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(reserved.Length, Runtime.Current.Routines.Count);
+    }
 }

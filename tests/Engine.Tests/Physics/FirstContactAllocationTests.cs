@@ -23,6 +23,28 @@ public sealed class FirstContactAllocationTests
         Assert.Equal(0, quietest);
     }
 
+    // A swept hit volume turns its capsule onto Z at its first fit. The axis is the one capsule setting that is not a
+    // number, and comparing it through the shared comparer made that comparer, once per process, mid-fight.
+    [Fact]
+    public void A_capsule_in_the_world_turns_to_each_axis_without_garbage()
+    {
+        using var scene = new PhysicsScene();
+        var obj = new SceneObject("swept");
+        obj.Transform.Position = new Vector3(0f, 2f, 0f);
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.IsTrigger = true;
+        scene.Step();
+        // A number setting first, so the refit itself has run once.
+        capsule.Height = 1.5f;
+        foreach (var axis in (ReadOnlySpan<CapsuleAxis>)[CapsuleAxis.Z, CapsuleAxis.X, CapsuleAxis.Y])
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            capsule.Axis = axis;
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(axis, capsule.Axis);
+        }
+    }
+
     static long Landings()
     {
         using var scene = new PhysicsScene();

@@ -119,4 +119,26 @@ public sealed class JointTests : IDisposable
         Assert.False(joint.IsConnected);
         Assert.Equal(1, _scene.Host.LogSink.Count(LogLevel.Error));
     }
+
+    // A body that never had a joint gets its first collision-off joints (a grab's welds from both hands, a rig's
+    // own joints) within the room it was made with: the grab used to grow its list mid-fight.
+    [Fact]
+    public void First_collision_off_joints_fit_in_the_room_a_body_is_made_with()
+    {
+        var held = _scene.Ball("held", new Vector3(0f, 5f, 0f), 0.2f);
+        _scene.Step();
+        var record = held.Link.Body!;
+        var room = record.NoCollide.Capacity;
+        for (var i = 0; i < 4; i++)
+        {
+            var hand = Anchor(new Vector3(i - 1.5f, 5.5f, 0f));
+            var weld = hand.SceneObject.AddComponent<WeldJoint>();
+            weld.ConnectedBody = held;
+            weld.EnableCollision = false;
+        }
+        _scene.Step();
+
+        Assert.Equal(4, record.NoCollide.Count);
+        Assert.Equal(room, record.NoCollide.Capacity);
+    }
 }

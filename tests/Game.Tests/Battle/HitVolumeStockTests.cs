@@ -73,4 +73,25 @@ public sealed class HitVolumeStockTests : HitFixture
         Assert.Same(first, Sphere(Record("Test_Again", 1), 1, Vector3.Zero).Instance);
         Assert.Equal(HitManager.MaxIdlePerShape - 1, Manager.StockCount(HitDefine.ShapeType.Sphere));
     }
+
+    public static TheoryData<HitDefine.ShapeType> Shapes => new(Enum.GetValues<HitDefine.ShapeType>());
+
+    // The shape record a hand-out fills in is made with the volume at load: a first hand-out mid-fight made one.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_stocked_volume_is_handed_out_without_making_its_shape(HitDefine.ShapeType shape)
+    {
+        Manager.Stock(shape, 2);
+        var stocked = Runtime.Current.Scenes.AllRoots().First(r => r.Name == "HitStock")
+            .GetComponentsInChildren<HitAttackObject>(includeInactive: true);
+        Assert.Equal(2, stocked.Count);
+        var record = Record("Test_Shape");
+        // The first call pays for its own first run; the second volume is the one measured.
+        stocked[0].Init(shape, 1, record);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        stocked[1].Init(shape, 1, record);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(shape, stocked[1].Shape!.ShapeType);
+        Assert.NotSame(stocked[0].Shape, stocked[1].Shape);
+    }
 }

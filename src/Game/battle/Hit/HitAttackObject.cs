@@ -92,6 +92,9 @@ public sealed class HitAttackObject : Component, ITeamId
         IsIdle = false;
     }
 
+    /// <summary>Makes the volume's shape record for <paramref name="type"/> now, for a volume built ahead of the fight.</summary>
+    internal void BuildShapeAhead(HitDefine.ShapeType type) => OwnShape(type);
+
     HitDefine.Shape OwnShape(HitDefine.ShapeType type)
     {
         if (_ownShape?.ShapeType == type) return _ownShape;

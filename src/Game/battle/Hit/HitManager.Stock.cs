@@ -53,6 +53,8 @@ public sealed partial class HitManager
             }
             attack.Manager = this;
             attack.PoolShape = shapeType;
+            // Its first hand-out would make the shape record, a small garbage in the fight.
+            attack.BuildShapeAhead(shapeType);
             PhysicsWorld.Current.BuildAhead(obj);
             stack.Push(attack);
         }

@@ -84,6 +84,8 @@ public class WeaponUnit : Component
     {
         Rigidbody = GetComponent<RigidBody>();
         CharacterManager.Register(this);
+        // The hit sphere a holder's hand hangs under it: its first pick-up grew the child list mid-fight.
+        Transform.ReserveChildren(Transform.ChildCount + 1);
     }
 
     protected override void OnRemoved() => CharacterManager.Unregister(this);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using App;
 using Engine;
 using Game.Tests.Battle.Fighter;
@@ -102,6 +103,27 @@ public sealed class WeaponTests : FighterArena
         hand.ResetOtherWeapon();
         Host.Step();
         Assert.DoesNotContain(Spheres(), s => s.AttackData.Name == "Weapon_Bat");
+    }
+
+    // The weapon is made with room for the sphere its holder's hand hangs under it: the first pick-up of a fight grew
+    // its child list.
+    [Theory]
+    [InlineData("Bat")]
+    [InlineData("Sword")]
+    public void A_picked_up_weapon_takes_its_hit_sphere_within_the_room_it_was_made_with(string kind)
+    {
+        var fighter = Local(Vector3.Zero);
+        var weapon = Spawn(kind, new Vector3(0.5f, 0.2f, 0.5f));
+        Host.StepSeconds(5.1f);
+        var children = (List<Transform>)typeof(Transform).GetField("_children", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .GetValue(weapon.Transform)!;
+        var room = children.Capacity;
+
+        fighter.SkinInfo!.GrabHand_R!.SetGrabTarget(weapon);
+        Host.Step();
+
+        Assert.Contains(Spheres(), s => s.Transform.Parent == weapon.Transform);
+        Assert.Equal(room, children.Capacity);
     }
 
     [Theory]

@@ -18,6 +18,15 @@ public class Pl0001ActionUnit_Damage_Elec : ActionUnitBase<PlayerBase>
     EffectRef _vfx;
     float _timer;
 
+    // The first emitter walk of the process made garbage of its own (the generic walk's first use for emitters), so
+    // each fighter runs one over itself at creation, long before a shock needs it.
+    public override void Setup()
+    {
+        base.Setup();
+        ((ActionUnitBase)this).Self?.CollectInChildren(Emitters, includeInactive: true);
+        Emitters.Clear();
+    }
+
     public override void Start()
     {
         base.Start();
