@@ -22,5 +22,13 @@ internal sealed class ErrorCountSink : ILogSink
         First ??= message;
     }
 
+    // Info lines built as characters are counted out without making their string.
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level != LogLevel.Error) return;
+        Errors++;
+        First ??= message.ToString();
+    }
+
     bool ILogSink.FollowsLogSwitch => false;
 }

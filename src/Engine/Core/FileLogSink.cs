@@ -21,15 +21,27 @@ public sealed class FileLogSink(string path) : ILogSink
 
     public bool FollowsLogSwitch => false;
 
-    public void Write(LogLevel level, string message)
+    [ThreadStatic] static char[]? _line;
+
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         if (level < MinimumLevel || _failed) return;
         try
         {
             var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var tag = level == LogLevel.Error ? "[error] " : "[warn] ";
-            File.AppendAllText(Path, GameClock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " + tag + message + "\n", Encoding.UTF8);
+            var tag = level == LogLevel.Error ? " [error] " : " [warn] ";
+            // "yyyy-MM-dd HH:mm:ss" is 19 characters, the tag at most 9, then the message and its line end.
+            var line = LineBuffer.Room(ref _line, 19 + 9 + message.Length + 1);
+            GameClock.Now.TryFormat(line, out var length, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+            tag.CopyTo(line.AsSpan(length));
+            length += tag.Length;
+            message.CopyTo(line.AsSpan(length));
+            length += message.Length;
+            line[length++] = '\n';
+            File.AppendAllText(Path, line.AsSpan(0, length), Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

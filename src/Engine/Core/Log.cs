@@ -16,11 +16,23 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>A line built in a kept buffer; the sinks see the same text a string would give them.</summary>
+    public static void Info(ReadOnlySpan<char> message) => Write(LogLevel.Info, message);
+
     /// <summary>Logs an exception at error level with what was running when it was thrown.</summary>
     public static void Exception(Exception exception, string context) =>
         Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
 
     public static void Write(LogLevel level, string message)
+    {
+        for (var i = 0; i < Sinks.Count; i++)
+        {
+            var sink = Sinks[i];
+            if (Enabled || !sink.FollowsLogSwitch) sink.Write(level, message);
+        }
+    }
+
+    public static void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         for (var i = 0; i < Sinks.Count; i++)
         {

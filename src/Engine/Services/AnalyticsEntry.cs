@@ -8,6 +8,12 @@ namespace Engine.Services;
 public sealed record AnalyticsEntry(
     AnalyticsService Service, string Kind, string Name, IReadOnlyList<KeyValuePair<string, string>> Attributes)
 {
+    // An entry made ahead (see LocalAnalyticsServices.PrepareNumberedEvents) is named when it is sent, once, before
+    // any journal holds it; from then on it never changes.
+    public string Name { get; private set; } = Name;
+
+    internal void NameWhenSent(string name) => Name = name;
+
     /// <summary>The value of an attribute, null when the entry lacks it.</summary>
     public string? this[string key]
     {

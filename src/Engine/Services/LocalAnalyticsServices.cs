@@ -44,6 +44,43 @@ public sealed class LocalAnalyticsServices(AnalyticsJournal journal) : IEventAna
     /// </summary>
     public static void PrepareEvent(string name, IReadOnlyList<KeyValuePair<string, string>> attributes) => EntryFor(name ?? "", attributes);
 
+    void IEventAnalytics.Event(string name, string key1, string value1, string key2, int value2)
+    {
+        var entry = TakeNumbered();
+        ((NumberedAttributes)entry.Attributes).Fill(key1 ?? "", value1 ?? "", key2 ?? "", value2);
+        entry.NameWhenSent(name ?? "");
+        Journal.Append(entry);
+    }
+
+    /// <summary>How many entries of events that end in a number are kept made ahead.</summary>
+    internal const int NumberedStockSize = 8;
+
+    // Entries for events whose number is new each time (a match's seconds), made ahead and handed out one per event.
+    // Not a ring: the journal keeps every entry for the session, so one given out is never filled again; the stock
+    // is topped up when a match is set up. For every journal of the process, like the caches above.
+    static readonly Stack<AnalyticsEntry> NumberedStock = new(NumberedStockSize);
+
+    static LocalAnalyticsServices() => PrepareNumberedEvents();
+
+    /// <summary>
+    /// Tops up the entries made ahead for events that end in a number (see the number form of Event), when a match
+    /// is set up, so the one its result sends makes nothing. Nothing is journaled.
+    /// </summary>
+    public static void PrepareNumberedEvents()
+    {
+        lock (NumberedStock)
+            while (NumberedStock.Count < NumberedStockSize) NumberedStock.Push(NewNumbered());
+    }
+
+    static AnalyticsEntry TakeNumbered()
+    {
+        lock (NumberedStock)
+            if (NumberedStock.TryPop(out var entry)) return entry;
+        return NewNumbered();
+    }
+
+    static AnalyticsEntry NewNumbered() => new(AnalyticsService.Events, "event", "", new NumberedAttributes());
+
     static AnalyticsEntry EntryFor(string name, IReadOnlyList<KeyValuePair<string, string>> attributes)
     {
         if (EntriesByList.TryGetValue(attributes, out var entry) && entry.Name == name && SameTexts(entry.Attributes, attributes)) return entry;

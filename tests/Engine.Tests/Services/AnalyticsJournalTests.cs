@@ -128,4 +128,70 @@ public sealed class AnalyticsJournalTests : IDisposable
         Assert.Same(journal.Entries[^2], journal.Entries[^1]);
         Assert.Equal("511", journal.Entries[511]["time_long"]);
     }
+
+    public static TheoryData<int> Numbers => new() { 0, 9, 120, int.MaxValue, -1, int.MinValue };
+
+    // An event ending in a number is journaled from an entry made ahead: it must read, and be written to the file,
+    // exactly as the list form with the number's invariant digits.
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void An_event_ending_in_a_number_is_journaled_as_the_list_with_its_digits(int number)
+    {
+        var digits = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var listPath = _folder.At("list", AnalyticsJournal.DefaultFileName);
+        var numberPath = _folder.At("number", AnalyticsJournal.DefaultFileName);
+        var listJournal = new AnalyticsJournal(listPath);
+        var numberJournal = new AnalyticsJournal(numberPath);
+        IEventAnalytics byList = new LocalAnalyticsServices(listJournal);
+        IEventAnalytics byNumber = new LocalAnalyticsServices(numberJournal);
+
+        byList.Event("stage_time", [new("stage_type", "3"), new("time_long", digits)]);
+        byNumber.Event("stage_time", "stage_type", "3", "time_long", number);
+
+        Assert.Equal(File.ReadAllText(listPath), File.ReadAllText(numberPath));
+        var (sent, kept) = (listJournal.Entries[0], numberJournal.Entries[0]);
+        Assert.Equal((sent.Service, sent.Kind, sent.Name), (kept.Service, kept.Kind, kept.Name));
+        Assert.Equal(sent.Attributes, kept.Attributes);
+        Assert.Equal(sent.Attributes, [kept.Attributes[0], kept.Attributes[1]]);
+        Assert.Equal(digits, kept["time_long"]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => kept.Attributes[2]);
+    }
+
+    // Entries made ahead are handed out one per event and never filled again: more events than the stock holds,
+    // with no set-up in between, still each read their own number.
+    [Fact]
+    public void Events_ending_in_a_number_each_keep_their_own_value_past_the_stock()
+    {
+        var journal = new AnalyticsJournal();
+        IEventAnalytics events = new LocalAnalyticsServices(journal);
+        var count = 3 * LocalAnalyticsServices.NumberedStockSize;
+
+        for (var i = 0; i < count; i++) events.Event(i % 2 == 0 ? "stage_time" : "level_stage_time", "stage_type", "1", "time_long", i);
+
+        Assert.Equal(count, journal.Entries.Distinct().Count());
+        for (var i = 0; i < count; i++)
+        {
+            Assert.Equal(i % 2 == 0 ? "stage_time" : "level_stage_time", journal.Entries[i].Name);
+            Assert.Equal(i.ToString(System.Globalization.CultureInfo.InvariantCulture), journal.Entries[i]["time_long"]);
+        }
+    }
+
+    [Fact]
+    public void An_event_ending_in_a_new_number_after_a_set_up_allocates_nothing()
+    {
+        var journal = new AnalyticsJournal();
+        IEventAnalytics events = new LocalAnalyticsServices(journal);
+
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            LocalAnalyticsServices.PrepareNumberedEvents();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            events.Event("stage_time", "stage_type", "1", "time_long", 500 + batch);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+        Assert.Equal("500", journal.Entries[0]["time_long"]);
+    }
 }

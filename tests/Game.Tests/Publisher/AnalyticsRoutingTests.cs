@@ -24,6 +24,11 @@ public sealed class AnalyticsRoutingTests
             ["Events event stage_end {stage_type=Map2Scene, stage_rank=1}"]),
         new("the same key twice keeps the second value", _ => Sdk.LogEventByUmeng("stage_end", "stage_rank", "1", "stage_rank", "2"),
             ["Events event stage_end {stage_rank=2}"]),
+        new("a number second value", _ => Sdk.LogEventByUmeng("stage_time", "stage_type", "1", "time_long", 42),
+            ["Events event stage_time {stage_type=1, time_long=42}"]),
+        new("a number under the same key keeps the number", _ => Sdk.LogEventByUmeng("stage_time", "time_long", "1", "time_long", 7),
+            ["Events event stage_time {time_long=7}"]),
+        new("a number after an empty value sends nothing", _ => Sdk.LogEventByUmeng("stage_time", "stage_type", "", "time_long", 7), []),
         new("two attributes with an empty value send nothing", _ => Sdk.LogEventByUmeng("stage_end", "stage_type", "Map2Scene", "stage_rank", ""), []),
         new("the same one-attribute event twice is sent twice", _ =>
         {
@@ -172,12 +177,70 @@ public sealed class AnalyticsRoutingTests
         Assert.Equal(lines.Length * batches, quiet.Lines);
     }
 
+    public static TheoryData<int> Seconds => new() { 0, 1, 59, 3600, int.MaxValue, -1, int.MinValue };
+
+    // The number form writes its texts without making them: the line and the entry must read exactly as the text
+    // form's with the number in invariant digits, and a later send must not change an entry already journaled.
+    [Theory]
+    [MemberData(nameof(Seconds))]
+    public void A_number_value_logs_and_journals_the_same_texts_as_its_digits(int seconds)
+    {
+        using var run = new PublisherRun();
+        run.Start();
+        run.Journal.Clear();
+        var digits = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var mark = run.Log.Entries.Count;
+
+        Sdk.LogEventByUmeng("level_stage_time", "level_id", "12", "time_long", digits);
+        Sdk.LogEventByUmeng("level_stage_time", "level_id", "12", "time_long", seconds);
+        Sdk.LogEventByUmeng("level_stage_time", "level_id", "12", "time_long", seconds == 0 ? 1 : 0);
+
+        var lines = run.Log.Entries.Skip(mark).Where(e => e.Message.StartsWith("level_stage_time", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        Assert.Equal($"level_stage_time (Key = level_id, Value = 12 ) ,  (Key = time_long, Value = {digits} ) , ", lines[0]);
+        Assert.Equal(lines[0], lines[1]);
+        var entries = run.Journal.Entries;
+        Assert.Equal(Describe(entries[0]), Describe(entries[1]));
+        Assert.Equal(digits, entries[1]["time_long"]);
+        Assert.Equal(
+            AnalyticsJournal.ToJsonLine(entries[0], DateTimeOffset.UnixEpoch), AnalyticsJournal.ToJsonLine(entries[1], DateTimeOffset.UnixEpoch));
+        Assert.Equal(seconds == 0 ? "1" : "0", entries[2]["time_long"]);
+    }
+
+    [Fact]
+    public void Sending_the_stage_time_again_with_a_new_value_allocates_nothing()
+    {
+        using var run = new PublisherRun();
+        run.Start();
+        run.Journal.Clear();
+        Sdk.LogEventByUmeng("stage_time", "stage_type", "1", "time_long", 1);
+        var quiet = new QuietSink();
+        Log.SetSinks(quiet);
+        var quietest = long.MaxValue;
+        var batches = 0;
+        for (; batches < 3 && quietest > 0; batches++)
+        {
+            // As each match's set-up does.
+            LocalAnalyticsServices.PrepareNumberedEvents();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Sdk.LogEventByUmeng("stage_time", "stage_type", "1", "time_long", 1000 + batches);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Log.SetSinks(run.Log);
+
+        Assert.Equal(0, quietest);
+        Assert.Equal(batches, quiet.Lines);
+        Assert.Equal(["1", .. Enumerable.Range(1000, batches).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))],
+            run.Journal.Entries.Select(e => e["time_long"]));
+    }
+
     // Takes lines without keeping an entry for each, so a measure sees the game's work only.
     sealed class QuietSink : ILogSink
     {
         public int Lines;
 
         public void Write(LogLevel level, string message) => Lines++;
+
+        public void Write(LogLevel level, ReadOnlySpan<char> message) => Lines++;
 
         bool ILogSink.FollowsLogSwitch => false;
     }

@@ -38,6 +38,26 @@ public sealed class NewUserTests
         Assert.True(newUser == ZorvoUtils.isNewUser(), what);
     }
 
+    // The line carries the clock and is written into a kept buffer: it must read as the stored text and the time
+    // written round-trip, whatever the zone and however long the stored text.
+    [Theory]
+    [InlineData("2025-03-10 12:00:00", 0)]
+    [InlineData("2025-03-10 12:00:00", 9)]
+    [InlineData("2025-03-10 12:00:00", -5)]
+    [InlineData("garbage", 0)]
+    [InlineData("a stored text far longer than any first-launch time the game writes, longer than the line's first room", 1)]
+    public void The_first_launch_line_reads_the_stored_text_and_the_time_now(string stored, int zoneHours)
+    {
+        var zone = TimeSpan.FromHours(zoneHours);
+        using var run = new PublisherRun(new MemoryKeyValueStore(), new DateTime(2025, 3, 10, 18, 4, 5), zone);
+        run.Prefs.SetString("Zorvo_Fist_Time_Value", stored);
+
+        ZorvoUtils.isNewUser();
+
+        var now = new DateTimeOffset(new DateTime(2025, 3, 10, 18, 4, 5), zone).ToString("o", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains(run.Log.Entries, e => e.Level == LogLevel.Info && e.Message == "first launch: " + stored + ", now: " + now);
+    }
+
     [Theory]
     [InlineData("", true, null)]
     [InlineData("2025-03-10 12:00:00", true, null)]

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Text;
 using Engine.Services;
 
@@ -19,6 +20,7 @@ internal static class UmengEventCache
     static readonly ConcurrentDictionary<(string Sort, string Key1, string Value1, string? Key2, string? Value2), Entry> Entries = new();
 
     [ThreadStatic] static StringBuilder? t_line;
+    [ThreadStatic] static char[]? t_numberedLine;
 
     /// <summary>A one-attribute event's attributes and log line; the texts are not empty.</summary>
     internal static Entry Get(string eventSort, string key, string value)
@@ -40,6 +42,39 @@ internal static class UmengEventCache
         LocalAnalyticsServices.PrepareEvent(eventSort, attributes);
         if (Entries.Count < Capacity) Entries.TryAdd((eventSort, key1, value1, key2, value2), entry);
         return entry;
+    }
+
+    /// <summary>
+    /// The log line of a two-attribute event whose second value is a number new each time, written into a kept
+    /// buffer: the same characters <see cref="LogLine"/> gives for the number in invariant digits. Valid until the
+    /// thread's next call.
+    /// </summary>
+    internal static ReadOnlySpan<char> NumberedLogLine(string eventSort, string key1, string value1, string key2, int value2)
+    {
+        // An int is at most 11 characters; each attribute adds 23 around its texts.
+        var length = eventSort.Length + key1.Length + value1.Length + key2.Length + 11 + 2 * 23;
+        var line = t_numberedLine;
+        if (line is null || line.Length < length) t_numberedLine = line = new char[Math.Max(256, length * 2)];
+        var at = 0;
+        Put(line, ref at, eventSort);
+        Put(line, ref at, " (Key = ");
+        Put(line, ref at, key1);
+        Put(line, ref at, ", Value = ");
+        Put(line, ref at, value1);
+        Put(line, ref at, " ) , ");
+        Put(line, ref at, " (Key = ");
+        Put(line, ref at, key2);
+        Put(line, ref at, ", Value = ");
+        value2.TryFormat(line.AsSpan(at), out var digits, default, CultureInfo.InvariantCulture);
+        at += digits;
+        Put(line, ref at, " ) , ");
+        return line.AsSpan(0, at);
+    }
+
+    static void Put(char[] line, ref int at, string text)
+    {
+        text.CopyTo(line.AsSpan(at));
+        at += text.Length;
     }
 
     /// <summary>"sort (Key = k, Value = v ) , " for each attribute in order.</summary>

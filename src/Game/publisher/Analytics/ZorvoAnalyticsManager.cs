@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Services;
 using Zorvo.GameLogic;
@@ -101,6 +102,23 @@ public sealed class ZorvoAnalyticsManager : Component
             return;
         }
         Send(eventSort, UmengEventCache.Get(eventSort, key01, value01, key02, value02));
+    }
+
+    /// <summary>
+    /// The two-attribute event whose second value is a number new each time (a match's seconds): logged and sent
+    /// exactly as the text form with the number in invariant digits, without making its texts.
+    /// </summary>
+    public void LogEventByUmeng(string eventSort, string key01, string value01, string key02, int value02)
+    {
+        if (string.IsNullOrEmpty(eventSort) || string.IsNullOrEmpty(key01) || string.IsNullOrEmpty(value01)
+            || string.IsNullOrEmpty(key02)) return;
+        if (key01 == key02)
+        {
+            LogEventByUmeng(eventSort, key01, value01, key02, value02.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        Log.Info(UmengEventCache.NumberedLogLine(eventSort, key01, value01, key02, value02));
+        Analytics.Events.Event(eventSort, key01, value01, key02, value02);
     }
 
     /// <summary>"ad_button_show" with the ad position; nothing when the position is empty.</summary>

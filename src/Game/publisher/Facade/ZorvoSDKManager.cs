@@ -125,6 +125,10 @@ public sealed class ZorvoSDKManager : ZorvoSingletonComponent<ZorvoSDKManager>
     public void LogEventByUmeng(string eventSort, string key01, string value01, string key02, string value02) =>
         ZorvoAnalyticsManager.Instance.LogEventByUmeng(eventSort, key01, value01, key02, value02);
 
+    /// <summary>An analytics event with a text attribute and a number (sent as its invariant digits).</summary>
+    public void LogEventByUmeng(string eventSort, string key01, string value01, string key02, int value02) =>
+        ZorvoAnalyticsManager.Instance.LogEventByUmeng(eventSort, key01, value01, key02, value02);
+
     /// <summary>An analytics event with any attributes.</summary>
     public void LogEventByUmeng(string eventSort, Dictionary<string, string>? eventDic) =>
         ZorvoAnalyticsManager.Instance.LogEventByUmeng(eventSort, eventDic);

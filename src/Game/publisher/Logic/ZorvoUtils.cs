@@ -113,6 +113,27 @@ public static class ZorvoUtils
     /// between instants, so a change of time zone does not shift it; a clock set back still answers true. A stored
     /// time that cannot be read answers false: without a known start, nobody is reported as new.
     /// </summary>
+    // Asked at every result: its line carries the clock, so it is written into a kept buffer rather than made anew.
+    [ThreadStatic] static char[]? t_firstLaunchLine;
+
+    /// <summary>"first launch: {stored}, now: {now as "o"}", valid until the thread's next call.</summary>
+    internal static ReadOnlySpan<char> FirstLaunchLine(string stored, DateTimeOffset now)
+    {
+        const string Head = "first launch: ", Middle = ", now: ";
+        // "o" of a time with its offset is 33 characters.
+        var length = Head.Length + stored.Length + Middle.Length + 33;
+        var line = t_firstLaunchLine;
+        if (line is null || line.Length < length) t_firstLaunchLine = line = new char[Math.Max(128, length * 2)];
+        Head.CopyTo(line);
+        var at = Head.Length;
+        stored.CopyTo(line.AsSpan(at));
+        at += stored.Length;
+        Middle.CopyTo(line.AsSpan(at));
+        at += Middle.Length;
+        now.TryFormat(line.AsSpan(at), out var written, "o", CultureInfo.InvariantCulture);
+        return line.AsSpan(0, at + written);
+    }
+
     public static bool isNewUser()
     {
         var now = GameClock.NowWithOffset;
@@ -122,7 +143,7 @@ public static class ZorvoUtils
             Log.Info("存的值为空，为新用户");
             return true;
         }
-        Log.Info("first launch: " + stored + ", now: " + now.ToString("o", CultureInfo.InvariantCulture));
+        Log.Info(FirstLaunchLine(stored, now));
         if (!TryReadTime(stored, out var first))
         {
             Log.Warning($"Stored first-launch time '{stored}' cannot be read; the user is not counted as new.");

@@ -23,6 +23,8 @@ public sealed class StageScreenAllocationTests : GameTest
 
         public void Write(LogLevel level, string message) => Lines++;
 
+        public void Write(LogLevel level, ReadOnlySpan<char> message) => Lines++;
+
         bool ILogSink.FollowsLogSwitch => false;
     }
 

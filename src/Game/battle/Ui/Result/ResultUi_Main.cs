@@ -112,7 +112,7 @@ public sealed partial class ResultUi_Main : GUIBase
             currLaunchTimesCount++;
             if (currLaunchTimesCount == (ZorvoLogicManager.Instance.isNewUser ? 3 : 1)) ZorvoUtils.OpenSystemReviewPop();
         }
-        var stageTime = ZorvoInterstitialTimer.Instance.GetStageDeltaTime().ToString(CultureInfo.InvariantCulture);
+        var stageTime = ZorvoInterstitialTimer.Instance.GetStageDeltaTime();
         if (pvp) ZorvoSDKManager.Instance.LogEventByUmeng("stage_time", "stage_type", SceneText(), "time_long", stageTime);
         else ZorvoSDKManager.Instance.LogEventByUmeng("level_stage_time", "level_id", LevelIdText(), "time_long", stageTime);
 
@@ -148,6 +148,8 @@ public sealed partial class ResultUi_Main : GUIBase
             UmengEventCache.Get("level_stage_end", "level_id", (playing - 1).ToString(CultureInfo.InvariantCulture), "level_stage_result", "False");
         }
         UmengEventCache.Get(StaticStringsEvent.Event_Sort_ad_button_show, StaticStringsEvent.Event_Type_ad_position, DoubleCoinAdKey);
+        // The stage time's event carries the match's own seconds: its entry is made ahead, its texts when read.
+        LocalAnalyticsServices.PrepareNumberedEvents();
     }
 
     static string SceneText() => ((int)Data.LocalUserData.CurrentSceneIndex).ToString(CultureInfo.InvariantCulture);
