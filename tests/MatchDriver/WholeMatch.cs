@@ -64,24 +64,23 @@ public sealed class WholeMatch(TestHost host, string mapScene, bool acceptRevive
             throw new InvalidOperationException(MapScene + ": the first touch did not start the fight (state " + StageController.Instance.State + ")");
     }
 
-    /// <summary>One frame of the fight; answers the state after it.</summary>
+    /// <summary>
+    /// One frame of the fight; answers the state after it. A revive offer the last frame left open is answered first,
+    /// before the frame, the way a tap on it lands: in the next frame, which starts with the offer on the screen.
+    /// </summary>
     public Outcome Step()
     {
         if (State != Outcome.Playing) return State;
+        if (StageController.Instance.State == StageController.StateType.Revive)
+        {
+            AnswerRevive(StageController.Instance);
+            if (State != Outcome.Playing) return State;
+        }
         _driver.BeforeFrame();
         _host.Step();
         Trace?.Record();
         FightSeconds += _host.FrameDelta;
-        var stage = StageController.Instance;
-        switch (stage.State)
-        {
-            case StageController.StateType.Result:
-                State = Outcome.Result;
-                break;
-            case StageController.StateType.Revive:
-                AnswerRevive(stage);
-                break;
-        }
+        if (StageController.Instance.State == StageController.StateType.Result) State = Outcome.Result;
         return State;
     }
 
