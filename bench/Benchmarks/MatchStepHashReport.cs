@@ -27,7 +27,10 @@ public static class MatchStepHashReport
             var frame = 0;
             while (BenchMatch.Going(match))
             {
+                var stepped = Engine.Time.FrameCount;
                 match.Step();
+                // A call that only answered a revive offer stepped no frame: there is nothing new to hash.
+                if (Engine.Time.FrameCount == stepped) continue;
                 frame++;
                 if (s != seed) continue;
                 var world = (JWorld)JitterOf.GetValue(PhysicsWorld.Current)!;
