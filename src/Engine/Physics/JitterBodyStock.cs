@@ -160,11 +160,15 @@ internal sealed class JitterBodyStock
         ConstraintStock.WakeIsland!(_world, body.Island);
     }
 
-    /// <summary>An object of no world with the sets Jitter2's constructor makes (room is given later, see <see cref="BodySetSize"/>).</summary>
+    /// <summary>
+    /// An object of no world with the sets Jitter2's constructor makes (room for contacts and joints is given later,
+    /// see <see cref="BodySetSize"/>). The shape list has a moving body's room from the start: a body of no rig (a
+    /// bullet, a thrown prop) also takes a second shape, its swept-hit volume, while it flies.
+    /// </summary>
     static JBody Blank()
     {
         var body = (JBody)RuntimeHelpers.GetUninitializedObject(typeof(JBody));
-        Shapes(body) = new List<RigidBodyShape>(1);
+        Shapes(body) = new List<RigidBodyShape>(BodySetSize.Shapes);
         Connections(body) = new List<JBody>(0);
         Contacts(body) = new HashSet<Arbiter>(0);
         Constraints(body) = new HashSet<Constraint>(0);

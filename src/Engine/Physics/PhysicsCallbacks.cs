@@ -13,6 +13,15 @@ internal static class PhysicsCallbacks
     static readonly Type[] ColliderArg = [typeof(Collider)];
     static readonly Type[] ContactArg = [typeof(Contact)];
 
+    // The calls of each kind, made with the look-up table (an object's components are learnt before its first
+    // event), rather than on the kind's first event in the middle of a fight.
+    static readonly Action<Component, Collider> OverlapBegin = static (x, o) => x.CallOverlapBegin(o);
+    static readonly Action<Component, Collider> OverlapStay = static (x, o) => x.CallOverlapStay(o);
+    static readonly Action<Component, Collider> OverlapEnd = static (x, o) => x.CallOverlapEnd(o);
+    static readonly Action<Component, Contact> ContactBegin = static (x, k) => x.CallContactBegin(k);
+    static readonly Action<Component, Contact> ContactStay = static (x, k) => x.CallContactStay(k);
+    static readonly Action<Component, Contact> ContactEnd = static (x, k) => x.CallContactEnd(k);
+
     public static void Deliver(List<PhysicsEvent> events)
     {
         // Callbacks may add events' colliders to or remove them from the world; the queue itself is only read here.
@@ -36,22 +45,22 @@ internal static class PhysicsCallbacks
             switch (e.Kind)
             {
                 case PhysicsEventKind.OverlapBegin:
-                    Runtime.SafeCall(c, static (x, o) => x.CallOverlapBegin(o), e.Other, "OnOverlapBegin");
+                    Runtime.SafeCall(c, OverlapBegin, e.Other, "OnOverlapBegin");
                     break;
                 case PhysicsEventKind.OverlapStay:
-                    Runtime.SafeCall(c, static (x, o) => x.CallOverlapStay(o), e.Other, "OnOverlapStay");
+                    Runtime.SafeCall(c, OverlapStay, e.Other, "OnOverlapStay");
                     break;
                 case PhysicsEventKind.OverlapEnd:
-                    Runtime.SafeCall(c, static (x, o) => x.CallOverlapEnd(o), e.Other, "OnOverlapEnd");
+                    Runtime.SafeCall(c, OverlapEnd, e.Other, "OnOverlapEnd");
                     break;
                 case PhysicsEventKind.ContactBegin:
-                    Runtime.SafeCall(c, static (x, k) => x.CallContactBegin(k), ContactOf(in e), "OnContactBegin");
+                    Runtime.SafeCall(c, ContactBegin, ContactOf(in e), "OnContactBegin");
                     break;
                 case PhysicsEventKind.ContactStay:
-                    Runtime.SafeCall(c, static (x, k) => x.CallContactStay(k), ContactOf(in e), "OnContactStay");
+                    Runtime.SafeCall(c, ContactStay, ContactOf(in e), "OnContactStay");
                     break;
                 case PhysicsEventKind.ContactEnd:
-                    Runtime.SafeCall(c, static (x, k) => x.CallContactEnd(k), ContactOf(in e), "OnContactEnd");
+                    Runtime.SafeCall(c, ContactEnd, ContactOf(in e), "OnContactEnd");
                     break;
             }
         }

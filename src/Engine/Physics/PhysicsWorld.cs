@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         IslandStock.Apply(_jitter);
         SweepQueryStock.Apply(_jitter);
         ConstraintTypeHold.Apply();
+        JitterLambdaCache.Apply();
         _constraintStock = new ConstraintStock(_jitter);
         _bodyStock = new JitterBodyStock(_jitter);
         PrepareQueryFilters();

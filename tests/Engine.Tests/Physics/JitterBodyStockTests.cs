@@ -255,4 +255,30 @@ public sealed class JitterBodyStockTests
         Assert.Equal(made.Count + 2, world.RigidBodies.Count); // and the world's null body, and the early one
         world.Dispose();
     }
+
+    // A body of no rig (a bullet) carries its own collider and, while it flies, a swept-hit volume: a body bound from
+    // the stock takes the second shape into the list it came with, where Jitter2's own list has room for one.
+    [Fact]
+    public void A_stocked_body_takes_a_second_shape_without_growing_its_shape_list()
+    {
+        var world = new JWorld();
+        var stock = new JitterBodyStock(world);
+        stock.Fill();
+        var bytes = long.MaxValue;
+        for (var batch = 0; batch < 3 && bytes > 0; batch++)
+        {
+            var body = stock.Make();
+            var own = new SphereShape(0.2f);
+            var swept = new CapsuleShape(0.1f, 0.5f);
+            body.AddShape(own, MassInertiaUpdateMode.Preserve);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            body.AddShape(swept, MassInertiaUpdateMode.Preserve);
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal([own, swept], body.Shapes);
+            // Not kept: a kept object's list has grown already, the next batch takes a fresh blank.
+            world.Remove(body);
+        }
+        Assert.Equal(0, bytes);
+        world.Dispose();
+    }
 }

@@ -171,6 +171,7 @@ public sealed class StageController : SingletonComponent_Destroy<StageController
         // The result's rank rows show these names and cups; made now rather than in the frame the result opens.
         RankRowTexts.Prepare(CharacterManager.HasInstance ? CharacterManager.Instance.BotData : null, data.LocalUserData.UserName);
         HudNumbers.Prepare();
+        Pl0001ActionUnit_Damage_GrabbableDown.PrepareDownTimeLine();
         ReviveCanvas?.PrepareTips();
         ResultCanvas?.PrepareForMatch(enemyCount + 1);
         // The result reads the stage time from the interstitial timer; a map started without the title scene makes

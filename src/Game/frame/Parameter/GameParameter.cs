@@ -21,13 +21,19 @@ public partial class GameParameter : SingletonComponent<GameParameter>
 
     // ---- Rewards and shop -------------------------------------------------------------------------
 
-    public int GetVictoryStageCoin() => Level * 5 + 40;
+    public int GetVictoryStageCoin() => VictoryStageCoinAt(Level);
+
+    /// <summary>The victory coins a player of <paramref name="level"/> gets.</summary>
+    public static int VictoryStageCoinAt(int level) => level * 5 + 40;
 
     public int GetVictoryStageGem() => 25;
 
-    public int GetDefeatStageCoin()
+    public int GetDefeatStageCoin() => DefeatStageCoinAt(Level);
+
+    /// <summary>The defeat coins a player of <paramref name="level"/> gets: half the victory ones, truncated.</summary>
+    public static int DefeatStageCoinAt(int level)
     {
-        float coin = Level * 5 + 40;
+        float coin = level * 5 + 40;
         var half = coin * 0.5f;
         return (int)half;
     }

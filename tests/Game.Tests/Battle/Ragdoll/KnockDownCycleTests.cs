@@ -69,6 +69,22 @@ public sealed class KnockDownCycleTests : RagdollArena
         Assert.Equal(sameText, ReferenceEquals(firstText, secondText));
     }
 
+    // The match's set-up makes the line for the user's level of the day; the first knock-down writes that very text.
+    [Theory]
+    [InlineData(7, "个人倒地时间:5.7")]
+    [InlineData(33, "个人倒地时间:4.4")]
+    public void The_users_down_time_line_made_at_the_set_up_is_the_one_the_first_knock_down_writes(int recoveryLevel, string line)
+    {
+        DataManager.Instance.LocalUserData.RecoveryTimeLevel = recoveryLevel;
+        var user = Local(new Vector3(-3f, 0f, 0f));
+        Host.Step(3);
+        var ahead = Pl0001ActionUnit_Damage_GrabbableDown.PrepareDownTimeLine();
+        user.ActionController!.SetAction(Pl0001ActionController.GrabbableDownId, false);
+        var written = LogSink.Entries.Last(e => e.Message.StartsWith("个人倒地时间:", StringComparison.Ordinal)).Message;
+        Assert.Equal(line, written);
+        Assert.Same(ahead, written);
+    }
+
     [Fact]
     public void A_blow_that_never_lands_lies_down_after_ten_seconds_in_the_air()
     {

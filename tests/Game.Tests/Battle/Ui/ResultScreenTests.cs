@@ -222,4 +222,64 @@ public sealed class ResultScreenTests : IDisposable
         Assert.IsType<TitleScene>(SceneManager.Instance.NowScene);
         Assert.All(Screen.IsAlive() ? Screen._championPanel._chestList : [], s => Assert.Equal(ChestUIState.Open, s.ChestUIState));
     }
+
+    // The three chests share one tap handler made with the screen: a chest tapped on its own button picks itself
+    // on this screen, once, and the other two are then locked.
+    [Fact]
+    public void AChampionChestTappedOnItsOwnButtonIsPickedByTheScreenThatHandedItOut()
+    {
+        StartBattle(pvp: true);
+        StageController.Instance.enemyCount = 0;
+        var data = DataManager.Instance;
+        data.AllUserInfoList.Clear();
+        data.deathUserInfoList.Clear();
+        data.AllUserInfoList.Add(new UserInfoDetail(Country.Type.US, Local.UserName, true));
+        Screen.Open(true, null);
+        Screen.OnButton_ResultNextBtn();
+        Screen.OnButton_RewardNextBtn();
+        var chests = Screen._championPanel._chestList;
+        Assert.Equal(3, chests.Count);
+        Assert.Equal([0, 1, 2], chests.Select(c => c.index));
+
+        chests[2].OnButton_ChestItem();
+        chests[0].OnButton_ChestItem();
+        _game.Host.StepSeconds(1.5f);
+
+        Assert.Equal(1, Screen.championPanelIndex);
+        Assert.Equal(ChestUIState.Open, chests[2].ChestUIState);
+        Assert.NotEqual(ChestUIState.Open, chests[0].ChestUIState);
+    }
+
+    // The panels' amount texts ("+60", "x2") for the level being played are made when the match is set up, so the
+    // frame the result opens makes none: also after a level-flow victory, which shows the next level's coins. Each
+    // case plays at a level no other result has shown, as a first result of the process would.
+    public static TheoryData<bool, bool> Outcomes => new() { { false, true }, { false, false }, { true, true }, { true, false } };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void TheResultPanelsShowAmountTextsMadeWhenTheMatchWasSetUp(bool pvp, bool victory)
+    {
+        StartBattle(pvp, level: 3);
+        var state = pvp ? ResultUi_Main.ResultState.ResultPanel
+            : victory ? ResultUi_Main.ResultState.LevelSuccPanel : ResultUi_Main.ResultState.LevelFailedPanel;
+        long Show(int level)
+        {
+            DataManager.Instance.UserData.Level = level;
+            Screen.PrepareForMatch(StageController.Instance.enemyCount + 1);
+            // What opening does before the panel: a level-flow victory raises the level first.
+            if (victory && !pvp) DataManager.Instance.UserData.Level = level + 1;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Screen.ChangeState((int)state);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // The first showing also compiles the panel's code; the second is the one a later match's result is like.
+        var level = 200 + (pvp ? 40 : 0) + (victory ? 20 : 0);
+        Show(level - 100);
+        Assert.Equal(0, Show(level));
+        // A PVP list pays the victory amounts to its first three places.
+        var victoryAmounts = pvp ? Screen.mIsVictory : victory;
+        var coins = victoryAmounts ? GameParameter.VictoryStageCoinAt(pvp ? level : level + 1) : GameParameter.DefeatStageCoinAt(level);
+        var panel = pvp ? Screen._rewardObj : victory ? Screen._levelSuccPanel : Screen._levelFailedPanel;
+        Assert.Equal("+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture), panel._rewardCoinText!.Content);
+    }
 }

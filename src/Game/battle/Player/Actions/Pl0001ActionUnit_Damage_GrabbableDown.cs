@@ -28,6 +28,25 @@ public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001
     static float _downTimeLogged;
     static string? _downTimeLine;
 
+    /// <summary>
+    /// Makes the user's down-time line when a match is set up, so the match's first knock-down (the first of the
+    /// process too) builds no text. Returns the line.
+    /// </summary>
+    public static string PrepareDownTimeLine() => DownTimeLine(UserDownTime());
+
+    static float UserDownTime() => GameParameter.Instance.GetLevelUp_RecoveryTimeValueWithNextLevel(false) + 1f;
+
+    // The same down time writes the same line again, not a new one.
+    static string DownTimeLine(float downTime)
+    {
+        if (_downTimeLine is null || _downTimeLogged != downTime)
+        {
+            _downTimeLogged = downTime;
+            _downTimeLine = "个人倒地时间:" + downTime.ToString(CultureInfo.InvariantCulture);
+        }
+        return _downTimeLine;
+    }
+
     public override void Start()
     {
         ChangeMotion(Id, 0.2f);
@@ -38,14 +57,8 @@ public class Pl0001ActionUnit_Damage_GrabbableDown : ActionUnit_OneMotion<Pl0001
         _vfx = DamageStunVfx.Request(self);
         if (self.IsControl)
         {
-            _downTime = GameParameter.Instance.GetLevelUp_RecoveryTimeValueWithNextLevel(false) + 1f;
-            // The same down time writes the same line again, not a new one.
-            if (_downTimeLine is null || _downTimeLogged != _downTime)
-            {
-                _downTimeLogged = _downTime;
-                _downTimeLine = "个人倒地时间:" + _downTime.ToString(CultureInfo.InvariantCulture);
-            }
-            Log.Info(_downTimeLine);
+            _downTime = UserDownTime();
+            Log.Info(DownTimeLine(_downTime));
         }
         _gui = PlayUiManager.HasInstance ? PlayUiManager.Instance.RequestDamageDownTimerText(self, _downTime, Vector3.UnitY) : default;
     }

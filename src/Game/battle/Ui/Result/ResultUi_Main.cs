@@ -48,7 +48,11 @@ public sealed partial class ResultUi_Main : GUIBase
 
     public int championPanelIndex;
     public int championPanelRewardIndex;
-    public List<ChestInfoDefine.Data> championRewardChestList = [];
+    // The winner's three chests; the list is sized for them and the tap handler made once, so the frame the screen
+    // opens hands them out without new objects.
+    const int ChampionChestCount = 3;
+    public List<ChestInfoDefine.Data> championRewardChestList = new(ChampionChestCount);
+    readonly Action<int> _chestItemClick;
     public List<ChestInfoDefine.Data> chestInfoList = [];
 
     /// <summary>Review-prompt counter of this application run.</summary>
@@ -63,6 +67,8 @@ public sealed partial class ResultUi_Main : GUIBase
     LevelRewardOffer _levelReward = LevelRewardOffer.None;
     readonly ResultRankList _rank = new();
     Sequence? _chestSequence;
+
+    public ResultUi_Main() => _chestItemClick = OnButton_ChestItemClick;
 
     /// <summary>The outcome given to <see cref="Open"/>.</summary>
     public bool IsVictory => _isVictory;
@@ -150,6 +156,24 @@ public sealed partial class ResultUi_Main : GUIBase
         UmengEventCache.Get(StaticStringsEvent.Event_Sort_ad_button_show, StaticStringsEvent.Event_Type_ad_position, DoubleCoinAdKey);
         // The stage time's event carries the match's own seconds: its entry is made ahead, its texts when read.
         LocalAnalyticsServices.PrepareNumberedEvents();
+        MakeAmountTextsAhead(Data.UserData.Level);
+    }
+
+    /// <summary>
+    /// Makes the panels' amount texts for a match played at <paramref name="level"/>: either outcome's coins and gems
+    /// and the doubling rate, for this level and the next (a level victory is shown after the level went up).
+    /// </summary>
+    internal static void MakeAmountTextsAhead(int level)
+    {
+        var parameter = GameParameter.Instance;
+        for (var shownLevel = level; shownLevel <= level + 1; shownLevel++)
+        {
+            AmountTexts.Plus(GameParameter.VictoryStageCoinAt(shownLevel));
+            AmountTexts.Plus(GameParameter.DefeatStageCoinAt(shownLevel));
+        }
+        AmountTexts.Plus(parameter.GetVictoryStageGem());
+        AmountTexts.Plus(parameter.GetDefeatStageGem());
+        AmountTexts.Times(parameter.GetResultVictoryStageCoinRatio());
     }
 
     static string SceneText() => ((int)Data.LocalUserData.CurrentSceneIndex).ToString(CultureInfo.InvariantCulture);
@@ -160,13 +184,13 @@ public sealed partial class ResultUi_Main : GUIBase
     {
         championRewardChestList.Clear();
         var table = ChestSettingDataManager.Instance.ChestSettingData;
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < ChampionChestCount; i++)
         {
             var chest = table?.GetResultRandomData();
             if (chest is not null) championRewardChestList.Add(chest);
         }
         for (var i = 0; i < _championPanel._chestList.Count && i < championRewardChestList.Count; i++)
-            _championPanel._chestList[i].SetData(i, championRewardChestList[i], OnButton_ChestItemClick);
+            _championPanel._chestList[i].SetData(i, championRewardChestList[i], _chestItemClick);
     }
 
     public override void ChangeState(int state)
