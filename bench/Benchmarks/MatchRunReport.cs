@@ -14,7 +14,8 @@ namespace Benchmarks;
 /// <para>
 /// Three speeds are printed: every match whole (start-up, scene loads and the just-in-time compiler's first work
 /// included), the same for the matches after the first <see cref="WarmUpMatches"/> (a running game has compiled its
-/// code long before), and steady play alone (the fight's frames in those warm matches).
+/// code long before), and steady play alone (the fight's frames in those warm matches). Steady allocation is printed
+/// for all matches and for the warm ones alone.
 /// </para>
 /// </summary>
 public static class MatchRunReport
@@ -68,6 +69,12 @@ public static class MatchRunReport
             warm.SteadyFrames == 0 ? 0 : warm.SteadyWall * 1e6 / warm.SteadyFrames, warm.SteadyFrames));
         Console.WriteLine(string.Format(text, "steady allocation (all matches): {0:0.0} B/frame, {1} of {2} frames allocated, worst {3} B",
             all.SteadyFrames == 0 ? 0 : (double)all.SteadyBytes / all.SteadyFrames, all.AllocatingFrames, all.SteadyFrames, all.WorstFrame));
+        // The first matches of a process also pay the runtime's and the libraries' first uses; a game that has played a
+        // few is where a long session spends its frames.
+        if (warmFrom > 1)
+            Console.WriteLine(string.Format(text, "steady allocation (warm matches {0}-{1}): {2:0.0} B/frame, {3} of {4} frames allocated, worst {5} B",
+                warmFrom, seeds, warm.SteadyFrames == 0 ? 0 : (double)warm.SteadyBytes / warm.SteadyFrames, warm.AllocatingFrames,
+                warm.SteadyFrames, warm.WorstFrame));
         var errors = ErrorCountSink.Instance;
         Console.WriteLine(errors.Errors == 0
             ? "error lines: none"
