@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
@@ -25,18 +24,6 @@ internal sealed class BodySetStock
     readonly Stack<List<RigidBodyShape>> _shapes = new(Bodies);
     bool _filled;
 
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
-    static extern ref HashSet<Arbiter> ContactsOf(JBody body);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConstraints")]
-    static extern ref HashSet<Constraint> ConstraintsOf(JBody body);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
-    static extern ref List<JBody> ConnectionsOf(JBody body);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
-    static extern ref List<RigidBodyShape> ShapesOf(JBody body);
-
     /// <summary>Sets left in the stock (tests read it).</summary>
     public int Count => _contacts.Count;
 
@@ -45,12 +32,12 @@ internal sealed class BodySetStock
     {
         if (!BodySetSize.FieldsFound) return false;
         if (!_filled) Fill();
-        ref var contacts = ref ContactsOf(body);
-        ref var constraints = ref ConstraintsOf(body);
-        ref var connections = ref ConnectionsOf(body);
+        ref var contacts = ref JitterBodySets.Contacts(body);
+        ref var constraints = ref JitterBodySets.Constraints(body);
+        ref var connections = ref JitterBodySets.Connections(body);
         if (contacts.Count > 0 || constraints.Count > 0 || connections.Count > 0) return false;
         // A reused body object (see JitterBodyStock) has its room from its last body already.
-        ref var kept = ref ShapesOf(body);
+        ref var kept = ref JitterBodySets.Shapes(body);
         if (contacts.Capacity >= BodySetSize.Contacts && constraints.Capacity >= BodySetSize.Constraints &&
             connections.Capacity >= BodySetSize.Contacts + BodySetSize.Constraints && kept.Capacity >= BodySetSize.Shapes)
             return true;

@@ -123,10 +123,10 @@ internal sealed class JitterBodyStock
         var handle = _buffer!.Allocate(true, true);
         // The constructor's field initialisers.
         Friction(body) = 0.2f;
-        Shapes(body).Clear();
-        Connections(body).Clear();
-        Contacts(body).Clear();
-        Constraints(body).Clear();
+        JitterBodySets.Shapes(body).Clear();
+        JitterBodySets.Connections(body).Clear();
+        JitterBodySets.Contacts(body).Clear();
+        JitterBodySets.Constraints(body).Clear();
         InactiveLinear(body) = 0.1f;
         InactiveAngular(body) = 0.1f;
         DeactivationTime(body) = 1f;
@@ -168,10 +168,10 @@ internal sealed class JitterBodyStock
     static JBody Blank()
     {
         var body = (JBody)RuntimeHelpers.GetUninitializedObject(typeof(JBody));
-        Shapes(body) = new List<RigidBodyShape>(BodySetSize.Shapes);
-        Connections(body) = new List<JBody>(0);
-        Contacts(body) = new HashSet<Arbiter>(0);
-        Constraints(body) = new HashSet<Constraint>(0);
+        JitterBodySets.Shapes(body) = new List<RigidBodyShape>(BodySetSize.Shapes);
+        JitterBodySets.Connections(body) = new List<JBody>(0);
+        JitterBodySets.Contacts(body) = new HashSet<Arbiter>(0);
+        JitterBodySets.Constraints(body) = new HashSet<Constraint>(0);
         WorldOf(body) = null!;
         return body;
     }
@@ -213,18 +213,6 @@ internal sealed class JitterBodyStock
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalIsland")]
     static extern ref Island IslandOf(JBody body);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
-    static extern ref List<RigidBodyShape> Shapes(JBody body);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
-    static extern ref List<JBody> Connections(JBody body);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
-    static extern ref HashSet<Arbiter> Contacts(JBody body);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConstraints")]
-    static extern ref HashSet<Constraint> Constraints(JBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalIslandMarker")]
     static extern ref int IslandMarker(JBody body);

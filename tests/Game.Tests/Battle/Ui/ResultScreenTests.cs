@@ -183,8 +183,8 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(bot, Engine.UI.RichTextParser.Parse(row, Color.White, spans));
     }
 
-    [Fact]
-    public void AWonPvpBattleOpensOneChestThenTheOthersForAVideoOnceAndEachPopupGrantsOnce()
+    // The user alone is left in an arena battle: the result, then the reward, then the champion's chests.
+    void OpenChampionPanelOfAWonArenaBattle()
     {
         StartBattle(pvp: true);
         StageController.Instance.enemyCount = 0;
@@ -195,6 +195,12 @@ public sealed class ResultScreenTests : IDisposable
         Screen.Open(true, null);
         Screen.OnButton_ResultNextBtn();
         Screen.OnButton_RewardNextBtn();
+    }
+
+    [Fact]
+    public void AWonPvpBattleOpensOneChestThenTheOthersForAVideoOnceAndEachPopupGrantsOnce()
+    {
+        OpenChampionPanelOfAWonArenaBattle();
         Assert.Equal((int)ResultUi_Main.ResultState.ChampionPanel, Screen.State);
 
         var popup = Screen._championPanel._championRewardPanel!;
@@ -228,15 +234,7 @@ public sealed class ResultScreenTests : IDisposable
     [Fact]
     public void AChampionChestTappedOnItsOwnButtonIsPickedByTheScreenThatHandedItOut()
     {
-        StartBattle(pvp: true);
-        StageController.Instance.enemyCount = 0;
-        var data = DataManager.Instance;
-        data.AllUserInfoList.Clear();
-        data.deathUserInfoList.Clear();
-        data.AllUserInfoList.Add(new UserInfoDetail(Country.Type.US, Local.UserName, true));
-        Screen.Open(true, null);
-        Screen.OnButton_ResultNextBtn();
-        Screen.OnButton_RewardNextBtn();
+        OpenChampionPanelOfAWonArenaBattle();
         var chests = Screen._championPanel._chestList;
         Assert.Equal(3, chests.Count);
         Assert.Equal([0, 1, 2], chests.Select(c => c.index));
