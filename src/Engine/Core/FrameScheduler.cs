@@ -80,6 +80,12 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
         _items.Add(work);
     }
 
+    // Made with the scheduler (so with the world), not at their first use: that was the first frame of the process
+    // with due work, the revive offer opening in the first match. Static fields would be made at first use too.
+    readonly Comparison<ScheduledWork> _dueOrder =
+        static (a, b) => a.DueSeconds != b.DueSeconds ? a.DueSeconds.CompareTo(b.DueSeconds) : a.Sequence.CompareTo(b.Sequence);
+    readonly Predicate<ScheduledWork> _leaves = Leaves;
+
     static bool Leaves(ScheduledWork work)
     {
         if (!work.Cancelled) return false;
@@ -97,16 +103,16 @@ public sealed class FrameScheduler(bool realTime) : IScheduler
             if (!item.Cancelled && item.DueSeconds <= now + 1e-9) _due.Add(item);
         if (_due.Count == 0)
         {
-            _items.RemoveAll(Leaves);
+            _items.RemoveAll(_leaves);
             return;
         }
-        _due.Sort((a, b) => a.DueSeconds != b.DueSeconds ? a.DueSeconds.CompareTo(b.DueSeconds) : a.Sequence.CompareTo(b.Sequence));
+        _due.Sort(_dueOrder);
         foreach (var item in _due) item.Cancelled = true; // taken
         foreach (var item in _due)
         {
             try { item.Run(this); }
             catch (Exception e) { Log.Exception(e, "Scheduled reactive work"); }
         }
-        _items.RemoveAll(Leaves);
+        _items.RemoveAll(_leaves);
     }
 }

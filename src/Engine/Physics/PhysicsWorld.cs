@@ -67,6 +67,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         IslandStock.Apply(_jitter);
         SweepQueryStock.Apply(_jitter);
         ConstraintTypeHold.Apply();
+        // The runtime makes a type's equality comparer at its first search (a list's remove, a set's or table's first
+        // look-up that meets an entry): for these that was mid-fight in the first match, a trigger's first overlap
+        // kept from one step to the next, or a hold's release taking its joint, no-collide bodies and ignored pair out.
+        _ = EqualityComparer<Joint>.Default;
+        _ = EqualityComparer<PhysicsBody>.Default;
+        _ = EqualityComparer<ColliderPair>.Default;
+        _ = EqualityComparer<IgnoredPair>.Default;
         JitterLambdaCache.Apply();
         _constraintStock = new ConstraintStock(_jitter);
         _bodyStock = new JitterBodyStock(_jitter);

@@ -83,4 +83,32 @@ public sealed class KeptSchedulerWorkTests : IDisposable
         }
         Assert.Equal(0, quietest);
     }
+    sealed class Counted : ScheduledWork
+    {
+        public int Runs;
+
+        public override void Run(IScheduler scheduler) => Runs++;
+    }
+
+    [Fact]
+    public void A_new_schedulers_first_run_of_due_work_allocates_nothing()
+    {
+        // Two works due at once and one cancelled: the run sorts and sweeps. Each batch is a new scheduler's first
+        // run, so whatever the sort or the sweep would make at first use shows.
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            var scheduler = new FrameScheduler(false);
+            var (first, cancelled, last) = (new Counted(), new Counted(), new Counted());
+            scheduler.ScheduleAgain(first, Seconds(0));
+            scheduler.ScheduleAgain(cancelled, Seconds(0));
+            scheduler.ScheduleAgain(last, Seconds(0));
+            cancelled.Dispose();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scheduler.Run();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal((1, 0, 1, 0), (first.Runs, cancelled.Runs, last.Runs, scheduler.PendingCount));
+        }
+        Assert.Equal(0, quietest);
+    }
 }

@@ -50,6 +50,12 @@ public sealed partial class CharacterManager : SingletonComponent_Destroy<Charac
 
     public override void Initialize()
     {
+        // The first drop-out of the process takes its fighter out of these lists; the runtime makes each element
+        // type's equality comparer at its first search, and it would be made mid-fight.
+        _ = EqualityComparer<CharacterBase>.Default;
+        _ = EqualityComparer<PlayerBase>.Default;
+        _ = EqualityComparer<EnemyBase>.Default;
+        _ = EqualityComparer<UserInfoDetail>.Default;
         ObjectInfo = GetComponent<ObjectInfo>();
         SyncObject = GetComponent<SyncObject>();
         ObjectInfo?.Init(UniqueIdDefine.GetSingleId(UniqueIdDefine.ObjectType.CharacterManager), -1);

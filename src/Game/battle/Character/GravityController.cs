@@ -62,7 +62,9 @@ public class GravityController : Component
     /// <summary>Optional: the ragdoll root joint that keeps its world place when the capsule snaps down.</summary>
     public Transform? RagdollJointRoot;
 
-    static readonly int TerrainMask = LayerDefine.GetBits([LayerDefine.Type.Terrain]);
+    // A constant, not a field made from a layer list: the list was made at the class's first use of the mask, in the
+    // frame the first fighter of the process left the ground mid-fight.
+    const int TerrainMask = 1 << (int)LayerDefine.Type.Terrain;
 
     /// <summary>Velocity in units per 1/60-s frame.</summary>
     public Vector3 Velocity => _velocity;

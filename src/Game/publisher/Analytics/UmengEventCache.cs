@@ -16,8 +16,10 @@ internal static class UmengEventCache
 
     internal sealed record Entry(KeyValuePair<string, string>[] Attributes, string Line);
 
-    // Concurrent because test hosts run side by side in one process.
-    static readonly ConcurrentDictionary<(string Sort, string Key1, string Value1, string? Key2, string? Value2), Entry> Entries = new();
+    // Concurrent because test hosts run side by side in one process. Given the key's comparer so it is made with the
+    // cache: left to the runtime, it is made at the first look-up that finds a kept entry, the revive offer mid-match.
+    static readonly ConcurrentDictionary<(string Sort, string Key1, string Value1, string? Key2, string? Value2), Entry> Entries =
+        new(EqualityComparer<(string Sort, string Key1, string Value1, string? Key2, string? Value2)>.Default);
 
     [ThreadStatic] static StringBuilder? t_line;
     [ThreadStatic] static char[]? t_numberedLine;

@@ -86,6 +86,35 @@ public sealed class GravityControllerTests
         Assert.Equal(grounded ? 3f / 60f : 0f, controller.GroundTimer, 1e-4f);
     }
 
+    public static TheoryData<LayerDefine.Type, bool> FloorLayers => new()
+    {
+        { LayerDefine.Type.Terrain, true },
+        { LayerDefine.Type.Default, false },
+        { LayerDefine.Type.Player, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FloorLayers))]
+    public void Only_terrain_within_reach_snaps_the_object_down(LayerDefine.Type layer, bool grounded)
+    {
+        using var host = new TestHost();
+        var floor = new SceneObject("Floor");
+        LayerDefine.SetLayer(floor, layer);
+        floor.Transform.Position = new Vector3(0f, -0.55f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
+        var controller = new SceneObject("Probe").AddComponent<GravityController>();
+        controller.IsUseGravity = false;
+        host.Step(2);
+        Assert.Equal(grounded, controller.IsGround);
+    }
+
+    [Fact]
+    public void Nothing_of_the_class_is_made_at_its_first_ground_cast()
+    {
+        // Static data made on first use lands in the middle of the first fight that lifts a fighter off the ground.
+        Assert.Null(typeof(GravityController).TypeInitializer);
+    }
+
     [Fact]
     public void Another_peers_object_ignores_velocity_changes()
     {
