@@ -49,10 +49,16 @@ public sealed class SteadySendTests : IDisposable
             for (var i = 0; i < NetworkManagerCore.ReplayLogCapacity; i++) core.AddReplayPacket(NetFixture.Packet(99, SyncType.Method, "01 02 03"));
         _host.Step(SyncFps * 3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(SyncFps * 20);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Garbage made per send shows in every batch; a one-off of the runtime's own (one clean-clone run saw 6536
+        // bytes in a single batch) does not, so the batch is measured up to three times and the quietest counts.
+        var quietest = long.MaxValue;
+        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _host.Step(SyncFps * 20);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
     }
 
     // Each match starts with a new core: its packets, payload lists, queues and scratch batch are made with it, so
