@@ -35,27 +35,23 @@ internal sealed class ConstraintStock
         (typeof(TwistAngle), 128),
     ];
 
-    const BindingFlags Reach = BindingFlags.Instance | BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public;
     static readonly Type WorldType = typeof(JWorld);
-    static readonly Type? HelperType = WorldType.Assembly.GetType("Jitter2.Collision.IslandHelper");
 
     static readonly Action<Constraint, JHandle<ConstraintData>, JBody, JBody>? BindFull =
-        Method<Action<Constraint, JHandle<ConstraintData>, JBody, JBody>>(typeof(Constraint), "Create", typeof(JHandle<ConstraintData>), typeof(JBody), typeof(JBody));
+        JitterCapacity.Method<Action<Constraint, JHandle<ConstraintData>, JBody, JBody>>(typeof(Constraint), "Create", typeof(JHandle<ConstraintData>), typeof(JBody), typeof(JBody));
 
     static readonly Action<Constraint, JHandle<SmallConstraintData>, JBody, JBody>? BindSmall =
-        Method<Action<Constraint, JHandle<SmallConstraintData>, JBody, JBody>>(typeof(Constraint), "Create", typeof(JHandle<SmallConstraintData>), typeof(JBody), typeof(JBody));
+        JitterCapacity.Method<Action<Constraint, JHandle<SmallConstraintData>, JBody, JBody>>(typeof(Constraint), "Create", typeof(JHandle<SmallConstraintData>), typeof(JBody), typeof(JBody));
 
     static readonly Action<PartitionedSet<Island>, Stack<Island>, Constraint>? JoinIslands =
-        Method<Action<PartitionedSet<Island>, Stack<Island>, Constraint>>(HelperType, "ConstraintCreated", typeof(PartitionedSet<Island>), typeof(Stack<Island>), typeof(Constraint));
+        JitterCapacity.Method<Action<PartitionedSet<Island>, Stack<Island>, Constraint>>(JitterCapacity.IslandHelperType, "ConstraintCreated", typeof(PartitionedSet<Island>), typeof(Stack<Island>), typeof(Constraint));
 
-    internal static readonly Action<JWorld, Island>? WakeIsland = Method<Action<JWorld, Island>>(WorldType, "AddToActiveList", typeof(Island));
+    internal static readonly Action<JWorld, Island>? WakeIsland = JitterCapacity.Method<Action<JWorld, Island>>(WorldType, "AddToActiveList", typeof(Island));
 
-    static readonly Action<JWorld, Constraint>? SortActivation = Method<Action<JWorld, Constraint>>(WorldType, "UpdateConstraintActivation", typeof(Constraint));
+    static readonly Action<JWorld, Constraint>? SortActivation = JitterCapacity.Method<Action<JWorld, Constraint>>(WorldType, "UpdateConstraintActivation", typeof(Constraint));
 
     static readonly FieldInfo? FullField = JitterCapacity.Field(WorldType, "memConstraints");
     static readonly FieldInfo? SmallField = JitterCapacity.Field(WorldType, "memSmallConstraints");
-    static readonly FieldInfo? IslandsField = JitterCapacity.Field(WorldType, "islands");
-    static readonly FieldInfo? IslandPoolField = JitterCapacity.Field(WorldType, "islandPool");
 
     readonly JWorld _world;
     readonly PartitionedBuffer<ConstraintData>? _full;
@@ -69,9 +65,9 @@ internal sealed class ConstraintStock
         _world = world;
         _full = JitterCapacity.Read(FullField, world) as PartitionedBuffer<ConstraintData>;
         _small = JitterCapacity.Read(SmallField, world) as PartitionedBuffer<SmallConstraintData>;
-        _islands = JitterCapacity.Read(IslandsField, world) as PartitionedSet<Island>;
-        _islandPool = JitterCapacity.Read(IslandPoolField, world) as Stack<Island>;
-        var missing = Missing(this);
+        _islands = JitterCapacity.Read(JitterCapacity.IslandsField, world) as PartitionedSet<Island>;
+        _islandPool = JitterCapacity.Read(JitterCapacity.IslandPoolField, world) as Stack<Island>;
+        var missing = JitterCapacity.Missing(Members(this));
         Rebinds = missing.Count == 0;
         if (!Rebinds)
         {
@@ -143,28 +139,7 @@ internal sealed class ConstraintStock
         ("World.UpdateConstraintActivation", SortActivation is not null),
         ("memConstraints", stock is null ? FullField is not null : stock._full is not null),
         ("memSmallConstraints", stock is null ? SmallField is not null : stock._small is not null),
-        ("islands", stock is null ? IslandsField is not null : stock._islands is not null),
-        ("islandPool", stock is null ? IslandPoolField is not null : stock._islandPool is not null),
+        ("islands", stock is null ? JitterCapacity.IslandsField is not null : stock._islands is not null),
+        ("islandPool", stock is null ? JitterCapacity.IslandPoolField is not null : stock._islandPool is not null),
     ];
-
-    static List<string> Missing(ConstraintStock stock)
-    {
-        var missing = new List<string>();
-        foreach (var (name, found) in Members(stock)) JitterCapacity.Note(found, name, missing);
-        return missing;
-    }
-
-    internal static TDelegate? Method<TDelegate>(Type? owner, string name, params Type[] parameters) where TDelegate : Delegate
-    {
-        var method = owner?.GetMethod(name, Reach, parameters);
-        if (method is null) return null;
-        try
-        {
-            return method.CreateDelegate<TDelegate>();
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
-    }
 }

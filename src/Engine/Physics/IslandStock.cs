@@ -29,12 +29,11 @@ internal static class IslandStock
 
     static readonly Type WorldType = typeof(JWorld);
     static readonly System.Reflection.FieldInfo? IslandBodies = JitterCapacity.Field(typeof(Island), "InternalBodies");
-    static readonly Type? HelperType = WorldType.Assembly.GetType("Jitter2.Collision.IslandHelper");
 
     public static void Apply(JWorld world)
     {
         var missing = new List<string>();
-        var pool = JitterCapacity.Read(JitterCapacity.Field(WorldType, "islandPool"), world) as Stack<Island>;
+        var pool = JitterCapacity.Read(JitterCapacity.IslandPoolField, world) as Stack<Island>;
         var stocked = pool is not null && IslandBodies is not null;
         if (stocked)
         {
@@ -54,7 +53,7 @@ internal static class IslandStock
         foreach (var name in (ReadOnlySpan<string>)["deferredContacts", "deferredConstraints", "deferredSmallConstraints"])
             JitterCapacity.Note(JitterCapacity.Reserve(ThreadValue(JitterCapacity.Read(JitterCapacity.Field(WorldType, name), world)), StepEntries), name, missing);
         foreach (var name in (ReadOnlySpan<string>)["LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight"])
-            JitterCapacity.Note(JitterCapacity.Reserve(HelperType?.GetProperty(name, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.GetValue(null), StepEntries), name, missing);
+            JitterCapacity.Note(JitterCapacity.Reserve(JitterCapacity.IslandHelperType?.GetProperty(name, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.GetValue(null), StepEntries), name, missing);
         JitterCapacity.Report("island pools", missing);
     }
 

@@ -52,15 +52,12 @@ internal sealed class JitterBodyStock
 
     const BindingFlags Reach = BindingFlags.Instance | BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public;
     static readonly Type WorldType = typeof(JWorld);
-    static readonly Type? HelperType = WorldType.Assembly.GetType("Jitter2.Collision.IslandHelper");
 
     static readonly Action<PartitionedSet<Island>, Stack<Island>, JBody>? JoinIsland =
-        ConstraintStock.Method<Action<PartitionedSet<Island>, Stack<Island>, JBody>>(HelperType, "BodyAdded", typeof(PartitionedSet<Island>), typeof(Stack<Island>), typeof(JBody));
+        JitterCapacity.Method<Action<PartitionedSet<Island>, Stack<Island>, JBody>>(JitterCapacity.IslandHelperType, "BodyAdded", typeof(PartitionedSet<Island>), typeof(Stack<Island>), typeof(JBody));
 
     static readonly FieldInfo? BufferField = JitterCapacity.Field(WorldType, "memRigidBodies");
     static readonly FieldInfo? BodiesField = JitterCapacity.Field(WorldType, "bodies");
-    static readonly FieldInfo? IslandsField = JitterCapacity.Field(WorldType, "islands");
-    static readonly FieldInfo? IslandPoolField = JitterCapacity.Field(WorldType, "islandPool");
     static readonly bool DefaultsFound = typeof(JBody).GetMethod("SetDefaultMassInertia", Reach, Type.EmptyTypes) is not null;
     static readonly bool FieldsMatch = MatchFields();
 
@@ -77,10 +74,9 @@ internal sealed class JitterBodyStock
         _world = world;
         _buffer = JitterCapacity.Read(BufferField, world) as PartitionedBuffer<RigidBodyData>;
         _bodies = JitterCapacity.Read(BodiesField, world) as PartitionedSet<JBody>;
-        _islands = JitterCapacity.Read(IslandsField, world) as PartitionedSet<Island>;
-        _islandPool = JitterCapacity.Read(IslandPoolField, world) as Stack<Island>;
-        var missing = new List<string>();
-        foreach (var (name, found) in Members(this)) JitterCapacity.Note(found, name, missing);
+        _islands = JitterCapacity.Read(JitterCapacity.IslandsField, world) as PartitionedSet<Island>;
+        _islandPool = JitterCapacity.Read(JitterCapacity.IslandPoolField, world) as Stack<Island>;
+        var missing = JitterCapacity.Missing(Members(this));
         Rebinds = missing.Count == 0;
         if (!Rebinds)
             Log.Warning("PhysicsWorld: bodies cannot be reused (" + string.Join(", ", missing) +
@@ -185,8 +181,8 @@ internal sealed class JitterBodyStock
         ("RigidBody fields", FieldsMatch),
         ("memRigidBodies", stock is null ? BufferField is not null : stock._buffer is not null),
         ("bodies", stock is null ? BodiesField is not null : stock._bodies is not null),
-        ("islands", stock is null ? IslandsField is not null : stock._islands is not null),
-        ("islandPool", stock is null ? IslandPoolField is not null : stock._islandPool is not null),
+        ("islands", stock is null ? JitterCapacity.IslandsField is not null : stock._islands is not null),
+        ("islandPool", stock is null ? JitterCapacity.IslandPoolField is not null : stock._islandPool is not null),
     ];
 
     /// <summary>Whether a Jitter2 body has exactly the fields of <see cref="BodyFields"/>.</summary>

@@ -13,6 +13,11 @@ internal static class JitterCapacity
 
     public static FieldInfo? Field(Type owner, string name) => owner.GetField(name, Members);
 
+    /// <summary>The world's island set and its pool of spent islands, and the helper that files bodies and joints in them.</summary>
+    public static readonly FieldInfo? IslandsField = Field(typeof(Jitter2.World), "islands");
+    public static readonly FieldInfo? IslandPoolField = Field(typeof(Jitter2.World), "islandPool");
+    public static readonly Type? IslandHelperType = typeof(Jitter2.World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+
     /// <summary>The value of <paramref name="field"/> on <paramref name="owner"/>, or null if either is missing.</summary>
     public static object? Read(FieldInfo? field, object? owner) => owner is null ? null : field?.GetValue(owner);
 
@@ -43,6 +48,30 @@ internal static class JitterCapacity
     public static void Note(bool done, string name, List<string> missing)
     {
         if (!done) missing.Add(name);
+    }
+
+    /// <summary>A delegate to a private method found by name and parameter types, or null if this Jitter2 lacks it.</summary>
+    public static TDelegate? Method<TDelegate>(Type? owner, string name, params Type[] parameters) where TDelegate : Delegate
+    {
+        const BindingFlags reach = BindingFlags.Instance | BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public;
+        var method = owner?.GetMethod(name, reach, parameters);
+        if (method is null) return null;
+        try
+        {
+            return method.CreateDelegate<TDelegate>();
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The names of the members a stock needs that this Jitter2 lacks.</summary>
+    public static List<string> Missing((string Name, bool Found)[] members)
+    {
+        var missing = new List<string>();
+        foreach (var (name, found) in members) Note(found, name, missing);
+        return missing;
     }
 
     public static void Report(string what, List<string> missing)
