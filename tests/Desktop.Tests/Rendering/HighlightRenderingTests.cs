@@ -116,13 +116,12 @@ public sealed class HighlightRenderingTests
         for (var i = 0; i < 5; i++) scene.DrawOnly();
         // Garbage made per draw shows in every batch; a one-off of the runtime's own (one full run saw 8168 bytes in a
         // single batch that did not come back) does not, so the batch is measured up to three times, quietest wins.
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 20; i++) scene.DrawOnly();
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.Equal(0, quietest);
         Assert.True(emitter.ParticleCount > 0);
     }

@@ -193,13 +193,12 @@ public sealed class SceneRenderingTests
         for (var i = 0; i < 5; i++) scene.DrawOnly();
         // A frame that allocates does so in every stretch; a busy machine's runtime may now and then charge a one-off
         // to one stretch (a method compiled again), so the quietest of three stretches must be clean.
-        var fewest = long.MaxValue;
-        for (var stretch = 0; stretch < 3 && fewest > 0; stretch++)
+        var fewest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 20; i++) scene.DrawOnly();
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.Equal(0, fewest);
     }
 

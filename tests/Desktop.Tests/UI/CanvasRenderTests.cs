@@ -92,13 +92,12 @@ public sealed class CanvasRenderTests
         // draw shows in every batch of ten; one CI run saw a single batch of 5672 bytes that did not come back, so a
         // batch is measured up to three times and the quietest must be clean.
         for (var i = 0; i < 3; i++) scene.DrawOnly();
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 10; i++) scene.DrawOnly();
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.Equal(0, quietest);
     }
 }

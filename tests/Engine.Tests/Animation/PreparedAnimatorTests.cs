@@ -12,13 +12,12 @@ public sealed class PreparedAnimatorTests
     {
         var unprepared = Start(prepare: false, out _);
         Start(prepare: true, out _);
-        var quietest = long.MaxValue;
         var pose = unprepared;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             pose = Start(prepare: true, out var bytes);
-            quietest = Math.Min(quietest, bytes);
-        }
+            return bytes;
+        });
 
         Assert.Equal(0, quietest);
         Assert.Equal(unprepared, pose);

@@ -191,15 +191,15 @@ public sealed class AudioSourceTests : IDisposable
         var clip = Clip(1f);
         var warm = Source(Vector3.One, spatialBlend);
         Play(warm, clip, oneShot);
-        var quietest = long.MaxValue;
-        for (var run = 0; run < 3 && quietest > 0; run++)
+        var quietest = Garbage.Quietest(run =>
         {
             var source = Source(new Vector3(run, 0f, 2f), spatialBlend);
             var before = GC.GetAllocatedBytesForCurrentThread();
             Play(source, clip, oneShot);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(source.IsPlaying);
-        }
+            return bytes;
+        });
         Assert.Equal(0, quietest);
     }
 

@@ -30,17 +30,10 @@ public sealed class BuiltAheadRoomTests : IDisposable
         return made;
     }
 
-    static long Quietest(Func<long> batch)
-    {
-        var quietest = long.MaxValue;
-        for (var i = 0; i < 3 && quietest > 0; i++) quietest = Math.Min(quietest, batch());
-        return quietest;
-    }
-
     [Fact]
     public void Emitters_reserved_by_several_pools_register_without_growing_the_list()
     {
-        var bytes = Quietest(() =>
+        var bytes = Garbage.Quietest(() =>
         {
             var system = ParticleSystem.Current;
             var emitters = BuildAhead(40).Select(o => o.GetComponent<ParticleEmitter>()!).ToList();
@@ -56,7 +49,7 @@ public sealed class BuiltAheadRoomTests : IDisposable
     [Fact]
     public void Roots_reserved_by_several_pools_take_their_objects_without_growing_the_list()
     {
-        var bytes = Quietest(() =>
+        var bytes = Garbage.Quietest(() =>
         {
             var made = BuildAhead(40);
             var scene = made[0].Scene;

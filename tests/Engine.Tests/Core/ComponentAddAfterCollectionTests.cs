@@ -37,8 +37,7 @@ public sealed class ComponentAddAfterCollectionTests : IDisposable
             return obj;
         }
         Add(Fresh(), kind);
-        var quietest = long.MaxValue;
-        for (var run = 0; run < 3 && quietest > 0; run++)
+        var quietest = Garbage.Quietest(() =>
         {
             var first = Fresh();
             var second = Fresh();
@@ -50,8 +49,8 @@ public sealed class ComponentAddAfterCollectionTests : IDisposable
             before = GC.GetAllocatedBytesForCurrentThread();
             Add(second, kind);
             var afterCollection = GC.GetAllocatedBytesForCurrentThread() - before;
-            quietest = Math.Min(quietest, afterCollection - plain);
-        }
+            return afterCollection - plain;
+        });
         Assert.Equal(0, quietest);
     }
 }

@@ -159,8 +159,7 @@ public sealed class DelayedCallTests : IDisposable
     {
         var runtime = Runtime.Current;
         Action tick = () => { };
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 8; i++)
@@ -168,10 +167,11 @@ public sealed class DelayedCallTests : IDisposable
                 _caller.Invoke("tick", tick, 1f, 1f);
                 _caller.CancelInvoke("tick");
             }
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             _host.Step();
             Assert.Equal(DelayedCalls.PreparedEntries, runtime.DelayedCalls.FreeEntries);
-        }
+            return bytes;
+        });
         Assert.Equal(0, quietest);
     }
 }

@@ -73,14 +73,14 @@ public sealed class KeptSchedulerWorkTests : IDisposable
         var kept = new Kept([], "kept");
         Scheduler.ScheduleAgain(kept, Seconds(0));
         _host.Step();
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Scheduler.ScheduleAgain(kept, Seconds(0));
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             _host.Step();
-        }
+            return bytes;
+        });
         Assert.Equal(0, quietest);
     }
     sealed class Counted : ScheduledWork
@@ -95,8 +95,7 @@ public sealed class KeptSchedulerWorkTests : IDisposable
     {
         // Two works due at once and one cancelled: the run sorts and sweeps. Each batch is a new scheduler's first
         // run, so whatever the sort or the sweep would make at first use shows.
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(static () =>
         {
             var scheduler = new FrameScheduler(false);
             var (first, cancelled, last) = (new Counted(), new Counted(), new Counted());
@@ -106,9 +105,10 @@ public sealed class KeptSchedulerWorkTests : IDisposable
             cancelled.Dispose();
             var before = GC.GetAllocatedBytesForCurrentThread();
             scheduler.Run();
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal((1, 0, 1, 0), (first.Runs, cancelled.Runs, last.Runs, scheduler.PendingCount));
-        }
+            return bytes;
+        });
         Assert.Equal(0, quietest);
     }
 }

@@ -78,17 +78,17 @@ public sealed class ReactiveTimerTests : IDisposable
         Assert.Equal(0, scheduler.PendingCount);
 
         Func<System.Reactive.Concurrency.IScheduler, int, IDisposable> work = static (_, _) => System.Reactive.Disposables.Disposable.Empty;
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 64; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             scheduler.Schedule(0, TimeSpan.FromSeconds(1), work).Dispose();
             _host.Step();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var handle = scheduler.Schedule(7, TimeSpan.FromSeconds(1), work);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             handle.Dispose();
             _host.Step();
-        }
+            return bytes;
+        }, goodEnough: 64);
         Assert.InRange(quietest, 1, 64);
     }
 
@@ -109,15 +109,14 @@ public sealed class ReactiveTimerTests : IDisposable
     [Fact]
     public void A_new_schedulers_first_waits_grow_none_of_its_lists()
     {
-        var extra = long.MaxValue;
-        for (var attempt = 0; attempt < 3 && extra > 0; attempt++)
+        var extra = Garbage.Quietest(static () =>
         {
             var scheduler = new FrameScheduler(false);
             var first = ScheduleAndRun(scheduler, FrameScheduler.StartCapacity);
             var later = ScheduleAndRun(scheduler, FrameScheduler.StartCapacity);
-            extra = Math.Min(extra, first - later);
             Assert.Equal(0, scheduler.PendingCount);
-        }
+            return first - later;
+        });
         Assert.Equal(0, extra);
     }
     sealed class KeptWork : ScheduledWork
@@ -169,15 +168,16 @@ public sealed class ReactiveTimerTests : IDisposable
         var work = new KeptWork();
         scheduler.ScheduleAgain(work, TimeSpan.Zero);
         _host.Step();
-        var quietest = long.MaxValue;
         var batches = 0;
-        for (; batches < 3 && quietest > 0; batches++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             scheduler.ScheduleAgain(work, TimeSpan.Zero);
             scheduler.Run();
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            batches++;
+            return bytes;
+        });
         Assert.Equal(0, quietest);
         Assert.Equal(1 + batches, work.Runs.Count);
     }
@@ -198,13 +198,12 @@ public sealed class ReactiveTimerTests : IDisposable
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
         for (var i = 0; i < 4; i++) Round();
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 64; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var worst = 0L;
             for (var i = 0; i < 200; i++) worst = Math.Max(worst, Round());
-            quietest = Math.Min(quietest, worst);
-        }
+            return worst;
+        }, goodEnough: 64);
         Assert.InRange(quietest, 1, 64);
 
         var ran = 0;

@@ -102,8 +102,7 @@ public sealed class JsonRecordWriterTests
         var writer = new JsonRecordWriter();
         var record = new Wide { Next = new Wide() };
         writer.ToJsonChars(record);
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 20; i++)
@@ -112,8 +111,8 @@ public sealed class JsonRecordWriterTests
                 record.Next.Ratios[0] = i * 0.25f;
                 writer.ToJsonChars(record);
             }
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.Equal(0, quietest);
     }
 

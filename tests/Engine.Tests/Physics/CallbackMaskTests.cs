@@ -12,10 +12,13 @@ public sealed class CallbackMaskTests
     public void A_listener_of_a_new_type_added_after_its_trigger_joined_gets_its_first_overlap_without_garbage()
     {
         Overlap<WarmListener>(out _);
-        var quietest = long.MaxValue;
-        quietest = Math.Min(quietest, Overlap<FirstLateListener>(out var first));
-        if (quietest > 0) quietest = Math.Min(quietest, Overlap<SecondLateListener>(out _));
-        if (quietest > 0) quietest = Math.Min(quietest, Overlap<ThirdLateListener>(out _));
+        var first = 0;
+        var quietest = Garbage.Quietest(batch => batch switch
+        {
+            0 => Overlap<FirstLateListener>(out first),
+            1 => Overlap<SecondLateListener>(out _),
+            _ => Overlap<ThirdLateListener>(out _),
+        });
 
         Assert.Equal(1, first);
         Assert.Equal(0, quietest);

@@ -182,13 +182,12 @@ public sealed class ConstraintStockTests : IDisposable
         var angles = Stock.SpareCount(typeof(FixedAngle));
         var points = Stock.SpareCount(typeof(BallSocket));
         for (var i = 0; i < 3; i++) Regrip(weld, held);
-        var quietest = long.MaxValue;
-        for (var run = 0; run < 3 && quietest > 0; run++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 5; i++) Regrip(weld, held);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0, quietest);
         // The holds were really made again each time, from the same two objects.

@@ -17,8 +17,7 @@ public sealed class FirstContactAllocationTests
     public void Bodies_meeting_for_the_first_time_in_a_fresh_world_make_no_garbage_in_its_steps()
     {
         Landings();
-        var quietest = long.MaxValue;
-        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, Landings());
+        var quietest = Garbage.Quietest(Landings);
 
         Assert.Equal(0, quietest);
     }
@@ -78,8 +77,7 @@ public sealed class FirstContactAllocationTests
     public void Bodies_leaving_a_fresh_world_make_no_garbage()
     {
         Departures();
-        var quietest = long.MaxValue;
-        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, Departures());
+        var quietest = Garbage.Quietest(Departures);
 
         Assert.Equal(0, quietest);
     }
@@ -108,8 +106,7 @@ public sealed class FirstContactAllocationTests
     public void A_mover_settling_for_the_first_time_among_many_shapes_makes_no_garbage()
     {
         FirstSettle();
-        var quietest = long.MaxValue;
-        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, FirstSettle());
+        var quietest = Garbage.Quietest(FirstSettle);
 
         Assert.Equal(0, quietest);
     }
@@ -140,8 +137,7 @@ public sealed class FirstContactAllocationTests
     public void The_first_shots_swept_in_a_fresh_world_make_no_garbage_in_its_steps()
     {
         Shots();
-        var quietest = long.MaxValue;
-        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, Shots());
+        var quietest = Garbage.Quietest(Shots);
 
         Assert.Equal(0, quietest);
     }
@@ -184,8 +180,7 @@ public sealed class FirstContactAllocationTests
         Assert.True(weld.Link.Created);
 
         var afterAnother = Regrip(scene, weld, collectFirst: false);
-        var afterCollection = long.MaxValue;
-        for (var run = 0; run < 3 && afterCollection > afterAnother; run++) afterCollection = Math.Min(afterCollection, Regrip(scene, weld, collectFirst: true));
+        var afterCollection = Garbage.Quietest(() => Regrip(scene, weld, collectFirst: true), goodEnough: afterAnother);
 
         Assert.True(weld.Link.Created);
         Assert.Equal(afterAnother, afterCollection);
@@ -208,8 +203,7 @@ public sealed class FirstContactAllocationTests
     public void A_body_joining_mid_fight_gets_its_room_without_garbage()
     {
         Joining();
-        var quietest = long.MaxValue;
-        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, Joining());
+        var quietest = Garbage.Quietest(Joining);
 
         Assert.Equal(0, quietest);
     }

@@ -16,8 +16,7 @@ public sealed class FirstQueryAllocationTests
     public void A_fresh_worlds_first_query_or_hold_allocates_nothing(string first)
     {
         FirstUse(first);
-        var quietest = long.MaxValue;
-        for (var run = 0; run < 3 && quietest > 0; run++) quietest = Math.Min(quietest, FirstUse(first));
+        var quietest = Garbage.Quietest(() => FirstUse(first));
 
         Assert.Equal(0, quietest);
     }

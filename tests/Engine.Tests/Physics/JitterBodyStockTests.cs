@@ -264,8 +264,7 @@ public sealed class JitterBodyStockTests
         var world = new JWorld();
         var stock = new JitterBodyStock(world);
         stock.Fill();
-        var bytes = long.MaxValue;
-        for (var batch = 0; batch < 3 && bytes > 0; batch++)
+        var bytes = Garbage.Quietest(() =>
         {
             var body = stock.Make();
             var own = new SphereShape(0.2f);
@@ -273,11 +272,12 @@ public sealed class JitterBodyStockTests
             body.AddShape(own, MassInertiaUpdateMode.Preserve);
             var before = GC.GetAllocatedBytesForCurrentThread();
             body.AddShape(swept, MassInertiaUpdateMode.Preserve);
-            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            var added = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal([own, swept], body.Shapes);
             // Not kept: a kept object's list has grown already, the next batch takes a fresh blank.
             world.Remove(body);
-        }
+            return added;
+        });
         Assert.Equal(0, bytes);
         world.Dispose();
     }

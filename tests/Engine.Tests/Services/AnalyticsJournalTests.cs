@@ -97,14 +97,13 @@ public sealed class AnalyticsJournalTests : IDisposable
         var journal = new AnalyticsJournal();
         IEventAnalytics events = new LocalAnalyticsServices(journal);
 
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             events.Event("ad_button_show", shown);
             events.Event("click_shop");
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0, quietest);
         Assert.Equal(0, journal.Entries.Count % 2);
@@ -182,14 +181,13 @@ public sealed class AnalyticsJournalTests : IDisposable
         var journal = new AnalyticsJournal();
         IEventAnalytics events = new LocalAnalyticsServices(journal);
 
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(batch =>
         {
             LocalAnalyticsServices.PrepareNumberedEvents();
             var before = GC.GetAllocatedBytesForCurrentThread();
             events.Event("stage_time", "stage_type", "1", "time_long", 500 + batch);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0, quietest);
         Assert.Equal("500", journal.Entries[0]["time_long"]);

@@ -44,13 +44,12 @@ public sealed class RecordingHapticsTests
     {
         var haptics = new RecordingHaptics(capacity: 4);
         for (var i = 0; i < 8; i++) haptics.Impact(M);
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 1000; i++) haptics.Impact((HapticImpact)(i % 3));
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.Equal(0, quietest);
     }
 }

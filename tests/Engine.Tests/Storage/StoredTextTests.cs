@@ -83,8 +83,7 @@ public sealed class StoredTextTests : IDisposable
         store.ReserveText("slot", 256);
         char[] text = "{\"Cash\":0000}".ToCharArray();
         store.SetText("slot", text);
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 10; i++)
@@ -92,8 +91,8 @@ public sealed class StoredTextTests : IDisposable
                 text[8] = (char)('0' + i);
                 store.SetText("slot", text);
             }
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.Equal(0, quietest);
         Assert.Equal("{\"Cash\":9000}", store.GetString("slot"));
     }

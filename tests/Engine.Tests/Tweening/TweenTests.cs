@@ -168,14 +168,13 @@ public sealed class TweenTests : IDisposable
         var tweens = new Tween[TweenSystem.StartCapacity];
         for (var i = 0; i < tweens.Length; i++)
             tweens[i] = new Tweener<float>(() => value, v => value = v, 1f, 1f, static (a, b, t) => a + (b - a) * t);
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var system = new TweenSystem();
             var before = GC.GetAllocatedBytesForCurrentThread();
             foreach (var tween in tweens) system.Add(tween);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.Equal(0, quietest);
     }
 

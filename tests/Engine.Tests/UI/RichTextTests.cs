@@ -77,13 +77,12 @@ public sealed class RichTextTests
         Assert.Equal("Kept row (3)", first);
         Assert.Equal([new TextSpan(0, 8, new Color(0x96 / 255f, 0x96 / 255f, 0x96 / 255f, 0.5f)), new TextSpan(8, 4, Base)], spans);
 
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 10; i++) Assert.Same(first, RichTextParser.Parse(source, Color.Red, spans));
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.Equal(0, quietest);
         Assert.Equal(Color.Red, spans[1].Color);
     }

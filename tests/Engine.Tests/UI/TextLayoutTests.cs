@@ -80,17 +80,17 @@ public sealed class TextLayoutTests
     public void The_first_layout_of_a_one_line_plain_label_allocates_nothing(string text)
     {
         var measurer = new FixedWidthMeasurer();
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var layouts = Enumerable.Range(0, 20).Select(_ => new TextLayout()).ToArray();
             var before = GC.GetAllocatedBytesForCurrentThread();
             foreach (var layout in layouts)
                 layout.Build(text, false, Color.White, 10f, 1f, new Vector2(200f, 20f), TextAnchor.MiddleCenter,
                     HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, measurer);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.All(layouts, l => Assert.Equal(text.Length == 0 ? [] : new[] { text }, Lines(l)));
-        }
+            return bytes;
+        });
         Assert.Equal(0, quietest);
     }
 }

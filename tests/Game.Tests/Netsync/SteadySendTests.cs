@@ -51,13 +51,12 @@ public sealed class SteadySendTests : IDisposable
 
         // Garbage made per send shows in every batch; a one-off of the runtime's own (one clean-clone run saw 6536
         // bytes in a single batch) does not, so the batch is measured up to three times and the quietest counts.
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             _host.Step(SyncFps * 20);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.Equal(0, quietest);
     }
 
@@ -67,11 +66,11 @@ public sealed class SteadySendTests : IDisposable
     [Fact]
     public void A_new_core_sends_its_first_frames_without_garbage()
     {
-        var quietest = long.MaxValue;
-        for (var batch = 0; batch < 3 && quietest > 0; batch++)
+        var quietest = Garbage.Quietest(() =>
         {
             var core = new NetworkManagerCore();
             Assert.Equal(NetworkManagerCore.PreparedPackets, core.FreePackets);
+            var fewest = long.MaxValue;
             for (var frame = 0; frame < 3; frame++)
             {
                 while (!NetworkDefine.IsSyncFrame) _host.Step();
@@ -83,11 +82,12 @@ public sealed class SteadySendTests : IDisposable
                     core.AddSendQueue(packet);
                 }
                 core.UpdateSendQueue();
-                quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+                fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
                 _host.Step();
             }
             Assert.Equal(NetworkManagerCore.PreparedPackets, core.FreePackets);
-        }
+            return fewest;
+        });
         Assert.Equal(0, quietest);
     }
 

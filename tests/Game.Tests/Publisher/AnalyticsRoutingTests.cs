@@ -164,14 +164,15 @@ public sealed class AnalyticsRoutingTests
 
         var quiet = new QuietSink();
         Log.SetSinks(quiet);
-        var quietest = long.MaxValue;
         var batches = 0;
-        for (; batches < 3 && quietest > 0; batches++)
+        var quietest = Garbage.Quietest(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Manager.LogEvent(ZorvoLogType.SecondAnalytics | ZorvoLogType.Attribution, name, label);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            batches++;
+            return bytes;
+        });
         Log.SetSinks(run.Log);
         Assert.Equal(0, quietest);
         Assert.Equal(lines.Length * batches, quiet.Lines);
@@ -215,16 +216,17 @@ public sealed class AnalyticsRoutingTests
         Sdk.LogEventByUmeng("stage_time", "stage_type", "1", "time_long", 1);
         var quiet = new QuietSink();
         Log.SetSinks(quiet);
-        var quietest = long.MaxValue;
         var batches = 0;
-        for (; batches < 3 && quietest > 0; batches++)
+        var quietest = Garbage.Quietest(batch =>
         {
             // As each match's set-up does.
             LocalAnalyticsServices.PrepareNumberedEvents();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Sdk.LogEventByUmeng("stage_time", "stage_type", "1", "time_long", 1000 + batches);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            Sdk.LogEventByUmeng("stage_time", "stage_type", "1", "time_long", 1000 + batch);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            batches++;
+            return bytes;
+        });
         Log.SetSinks(run.Log);
 
         Assert.Equal(0, quietest);

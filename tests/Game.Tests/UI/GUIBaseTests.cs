@@ -177,8 +177,7 @@ public sealed class GUIBaseTests : GameTest
             return bytes;
         }
         Round();
-        var quietest = long.MaxValue;
-        for (var round = 0; round < 3 && quietest > 0; round++) quietest = Math.Min(quietest, Round());
+        var quietest = Garbage.Quietest(Round);
 
         Assert.Equal(0, quietest);
         Assert.Equal(Vector3.Zero, _window.LocalScale);

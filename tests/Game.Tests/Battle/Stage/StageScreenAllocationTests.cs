@@ -50,8 +50,7 @@ public sealed class StageScreenAllocationTests : GameTest
     public void Opening_the_revive_offer_and_the_result_again_in_a_session_allocates_nothing(bool pvp)
     {
         var sink = new QuietSink();
-        long quietestRevive = long.MaxValue, quietestResult = long.MaxValue;
-        for (var match = 0; match < 4 && (quietestRevive > 0 || quietestResult > 0); match++)
+        (long Revive, long Result) Match()
         {
             DataManager.Instance.LocalUserData.isPVPMode = pvp;
             StartMatch(SceneDefine.Map1Scene.Name);
@@ -62,11 +61,11 @@ public sealed class StageScreenAllocationTests : GameTest
             Log.SetSinks(LogSink);
 
             Assert.True(Stage.ResultCanvas!.SceneObject.ActiveSelf);
-            // The session's first match makes what the screens keep.
-            if (match == 0) continue;
-            quietestRevive = Math.Min(quietestRevive, revive);
-            quietestResult = Math.Min(quietestResult, result);
+            return (revive, result);
         }
+        // The session's first match makes what the screens keep.
+        Match();
+        var (quietestRevive, quietestResult) = Garbage.Quietest(Match);
 
         Assert.True(sink.Lines > 0);
         Assert.Equal(0, quietestRevive);
