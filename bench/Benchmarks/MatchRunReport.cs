@@ -10,7 +10,7 @@ namespace Benchmarks;
 /// Plays whole headless arena matches (start-up, map title, first touch, the user's fighter played by touches against
 /// five bots) and reports how many simulated seconds run per wall second, and the bytes allocated per frame in the
 /// steady part of each fight (from two seconds after the first touch while the stage is in its Game state; the
-/// revive offer, the video and the result screen are not play). Run with: -- match [seeds] [alloc].
+/// revive offer, the video and the result screen are not play). Run with: -- match [seeds] [passes N] [alloc].
 /// <para>
 /// Three speeds are printed: every match whole (start-up, scene loads and the just-in-time compiler's first work
 /// included), the same for the matches after the first <see cref="WarmUpMatches"/> (a running game has compiled its
@@ -41,7 +41,7 @@ public static class MatchRunReport
         }
     }
 
-    public static void Run(int seeds, bool sampleTypes = false)
+    public static void Run(int seeds, bool sampleTypes = false, int passes = 1)
     {
         using var types = sampleTypes ? new AllocationTypeListener() : null;
         var all = new Totals();
@@ -50,14 +50,39 @@ public static class MatchRunReport
         var text = CultureInfo.InvariantCulture;
         var gcBefore = GC.CollectionCount(0);
         var pauseBefore = GC.GetTotalPauseDuration();
-        for (var seed = 1; seed <= seeds; seed++)
+        var firstLines = new string[seeds];
+        var passSpeeds = new double[passes];
+        var replaysDiffer = 0;
+        for (var pass = 0; pass < passes; pass++)
         {
-            var (match, totals) = Play(seed, types);
-            all.Add(totals);
-            if (seed >= warmFrom) warm.Add(totals);
-            Console.WriteLine(string.Format(text, "seed {0,2} {1}: {2} after {3:0.0} s, {4:0} x real time, {5:0.0} B/frame over {6} steady frames",
-                seed, match.MapScene, match.State, match.FightSeconds, totals.Simulated / totals.Wall,
-                totals.SteadyFrames == 0 ? 0 : (double)totals.SteadyBytes / totals.SteadyFrames, totals.SteadyFrames));
+            var passWarm = new Totals();
+            for (var seed = 1; seed <= seeds; seed++)
+            {
+                var (match, totals) = Play(seed, types);
+                var line = string.Format(text, "seed {0,2} {1}: {2} after {3:0.0} s, {4} steady frames", seed, match.MapScene, match.State,
+                    match.FightSeconds, totals.SteadyFrames);
+                if (pass == 0)
+                {
+                    firstLines[seed - 1] = line;
+                    all.Add(totals);
+                    if (seed >= warmFrom) warm.Add(totals);
+                    Console.WriteLine(string.Format(text, "seed {0,2} {1}: {2} after {3:0.0} s, {4:0} x real time, {5:0.0} B/frame over {6} steady frames",
+                        seed, match.MapScene, match.State, match.FightSeconds, totals.Simulated / totals.Wall,
+                        totals.SteadyFrames == 0 ? 0 : (double)totals.SteadyBytes / totals.SteadyFrames, totals.SteadyFrames));
+                }
+                else if (line != firstLines[seed - 1])
+                {
+                    replaysDiffer++;
+                    Console.WriteLine(string.Format(text, "pass {0} played seed {1} differently: {2}", pass + 1, seed, line));
+                }
+                // Later passes count in full: the compiler's first work was done in the first one.
+                if (pass == 0 ? seed >= warmFrom : true) passWarm.Add(totals);
+            }
+            passSpeeds[pass] = passWarm.SteadyWall == 0 ? 0 : passWarm.SteadySimulated / passWarm.SteadyWall;
+            if (passes > 1)
+                Console.WriteLine(string.Format(text, "pass {0}: steady play {1:0} x real time, {2:0} us per frame over {3} frames, {4} of them allocated",
+                    pass + 1, passSpeeds[pass], passWarm.SteadyFrames == 0 ? 0 : passWarm.SteadyWall * 1e6 / passWarm.SteadyFrames,
+                    passWarm.SteadyFrames, passWarm.AllocatingFrames));
         }
         Console.WriteLine(string.Format(text, "all matches: {0:0} x real time ({1:0.0} simulated s in {2:0.00} wall s, compiler warm-up included)",
             all.Simulated / all.Wall, all.Simulated, all.Wall));
@@ -67,6 +92,16 @@ public static class MatchRunReport
         Console.WriteLine(string.Format(text, "steady play in them: {0:0} x real time, {1:0} us per frame over {2} frames",
             warm.SteadyWall == 0 ? 0 : warm.SteadySimulated / warm.SteadyWall,
             warm.SteadyFrames == 0 ? 0 : warm.SteadyWall * 1e6 / warm.SteadyFrames, warm.SteadyFrames));
+        if (passes > 1)
+        {
+            // A shared host slows whole runs by up to 1.7 times; the middle pass of several played the same matches in a
+            // row is the figure least moved by it.
+            var sorted = (double[])passSpeeds.Clone();
+            Array.Sort(sorted);
+            Console.WriteLine(string.Format(text, "steady play, middle of {0} passes: {1:0} x real time (slowest {2:0}, fastest {3:0}); {4}",
+                passes, sorted[passes / 2], sorted[0], sorted[^1],
+                replaysDiffer == 0 ? "every pass played every match alike" : replaysDiffer + " matches played differently"));
+        }
         Console.WriteLine(string.Format(text, "steady allocation (all matches): {0:0.0} B/frame, {1} of {2} frames allocated, worst {3} B",
             all.SteadyFrames == 0 ? 0 : (double)all.SteadyBytes / all.SteadyFrames, all.AllocatingFrames, all.SteadyFrames, all.WorstFrame));
         // The first matches of a process also pay the runtime's and the libraries' first uses; a game that has played a

@@ -1,10 +1,12 @@
 using BenchmarkDotNet.Running;
 
-// "match [seeds] [alloc]" plays whole matches and reports speed and steady allocation; anything else runs the benchmarks
-// picked on the command line (for example: --filter '*' --job short).
+// "match [seeds] [passes N] [alloc]" plays whole matches (N times over) and reports speed and steady allocation; anything
+// else runs the benchmarks picked on the command line (for example: --filter '*' --job short).
 if (args.Length > 0 && args[0] == "match")
 {
-    Benchmarks.MatchRunReport.Run(args.Length > 1 && int.TryParse(args[1], out var seeds) ? seeds : 10, args.Contains("alloc"));
+    var passesAt = Array.IndexOf(args, "passes");
+    var passes = passesAt > 0 && passesAt + 1 < args.Length && int.TryParse(args[passesAt + 1], out var n) && n > 0 ? n : 1;
+    Benchmarks.MatchRunReport.Run(args.Length > 1 && int.TryParse(args[1], out var seeds) ? seeds : 10, args.Contains("alloc"), passes);
     return;
 }
 // "trace [seeds] [cpu|alloc]" plays them under an event-pipe session and prints where the steady frames' time or garbage goes.
