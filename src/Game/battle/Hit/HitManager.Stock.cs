@@ -15,11 +15,10 @@ public sealed partial class HitManager
     /// <summary>Shapes and counts to build ahead once the collider table is read (set as the scene is built).</summary>
     public IReadOnlyList<(HitDefine.ShapeType Shape, int Count)> StockOnLoad = [];
 
-    readonly Dictionary<HitDefine.ShapeType, Stack<HitAttackObject>> _stock = [];
-    SceneObject? _stockRoot;
+    readonly BuiltAheadShelf<HitDefine.ShapeType, HitAttackObject> _stock = new("HitStock", MaxIdlePerShape);
 
     /// <summary>Never-used volumes of the shape built ahead and waiting (tests read it).</summary>
-    public int StockCount(HitDefine.ShapeType shapeType) => _stock.TryGetValue(shapeType, out var stack) ? stack.Count : 0;
+    public int StockCount(HitDefine.ShapeType shapeType) => _stock.Count(shapeType);
 
     /// <summary>
     /// Builds volumes of <paramref name="shapeType"/> until <paramref name="count"/> wait unused (at most
@@ -32,31 +31,27 @@ public sealed partial class HitManager
             Log.Warning("[HitManager] no collider template to build ahead for " + shapeType);
             return;
         }
-        if (!_stock.TryGetValue(shapeType, out var stack)) _stock[shapeType] = stack = new Stack<HitAttackObject>(MaxIdlePerShape);
+        var waiting = _stock.Open(shapeType);
         if (!_idle.ContainsKey(shapeType)) _idle[shapeType] = new Stack<HitAttackObject>(MaxIdlePerShape);
         var target = Math.Min(count, MaxIdlePerShape);
-        if (!_stockRoot.IsAlive())
-        {
-            _stockRoot = new SceneObject("HitStock");
-            _stockRoot.SetActive(false);
-        }
+        // The waiting object is made even when the shape is stocked already, so the scene's objects keep the order
+        // they are made in.
+        _stock.Root();
         // Most come out to the scene's root at their first hand-out (the rest under the attacker).
-        if (stack.Count < target) _stockRoot!.Scene.ReserveRoots(target - stack.Count);
-        while (stack.Count < target)
+        if (waiting < target) _stock.ReserveRoots(target - waiting);
+        for (; waiting < target; waiting++)
         {
-            var obj = SceneObject.Instantiate(row.Template, _stockRoot!.Transform);
-            if (obj.GetComponent<HitAttackObject>() is not { } attack)
+            if (_stock.Build(row.Template) is not { } attack)
             {
                 Log.Error("[HitManager] the collider template for " + shapeType + " carries no HitAttackObject; none built ahead.");
-                SceneObject.Destroy(obj);
                 return;
             }
             attack.Manager = this;
             attack.PoolShape = shapeType;
             // Its first hand-out would make the shape record, a small garbage in the fight.
             attack.BuildShapeAhead(shapeType);
-            PhysicsWorld.Current.BuildAhead(obj);
-            stack.Push(attack);
+            PhysicsWorld.Current.BuildAhead(attack.SceneObject);
+            _stock.Push(shapeType, attack);
         }
     }
 
@@ -68,18 +63,12 @@ public sealed partial class HitManager
     /// <summary>A never-used volume of the shape, brought to life under <paramref name="parent"/>; none when the stock is out.</summary>
     HitAttackObject? TakeStock(HitDefine.ShapeType shapeType, Transform? parent)
     {
-        if (!_stock.TryGetValue(shapeType, out var stack)) return null;
-        while (stack.Count > 0)
-        {
-            var attack = stack.Pop();
-            if (!attack.IsAlive() || attack.SceneObject.IsDestroyRequested) continue;
-            Runtime.Current.Renumber(attack.SceneObject);
-            // Leaving the inactive stock object creates its components, with the template's pose under the parent
-            // as a new instance gets.
-            attack.Transform.SetParent(parent, false);
-            attack.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-            return attack;
-        }
-        return null;
+        if (_stock.TakeLive(shapeType) is not { } attack) return null;
+        Runtime.Current.Renumber(attack.SceneObject);
+        // Leaving the inactive stock object creates its components, with the template's pose under the parent
+        // as a new instance gets.
+        attack.Transform.SetParent(parent, false);
+        attack.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        return attack;
     }
 }

@@ -22,11 +22,11 @@ public sealed class BulletStock : SingletonComponent_Destroy<BulletStock>
     /// <summary>How many to build.</summary>
     public int Count;
 
-    readonly Stack<BulletUnit> _waiting = new();
-    SceneObject? _shelf;
+    // One row, keyed by the template it was built from: a shot of any other bullet finds nothing to take.
+    readonly BuiltAheadShelf<Template, BulletUnit> _shelf = new("BulletShelf", 0, ReferenceEqualityComparer.Instance);
 
     /// <summary>Never-used bullets waiting (tests read it).</summary>
-    public int WaitingCount => _waiting.Count;
+    public int WaitingCount => Template is null ? 0 : _shelf.Count(Template);
 
     /// <summary>Places the stock, to build <paramref name="count"/> bullets of <paramref name="template"/> as it is created.</summary>
     public static BulletStock Place(Template? template, int count)
@@ -41,21 +41,18 @@ public sealed class BulletStock : SingletonComponent_Destroy<BulletStock>
     public override void Initialize()
     {
         if (Template is null || Count <= 0) return;
-        _shelf = new SceneObject("BulletShelf");
-        _shelf.SetActive(false);
+        var waiting = _shelf.Open(Template);
         // Each comes out to the scene's root when it is fired.
-        _shelf.Scene.ReserveRoots(Count);
-        while (_waiting.Count < Count)
+        _shelf.ReserveRoots(Count);
+        for (; waiting < Count; waiting++)
         {
-            var obj = SceneObject.Instantiate(Template, _shelf.Transform);
-            if (obj.GetComponent<BulletUnit>() is not { } bullet)
+            if (_shelf.Build(Template) is not { } bullet)
             {
                 Log.Error("[BulletStock] the bullet template '" + Template.Path + "' carries no bullet; none built ahead.");
-                SceneObject.Destroy(obj);
                 return;
             }
-            PhysicsWorld.Current.BuildAhead(obj);
-            _waiting.Push(bullet);
+            PhysicsWorld.Current.BuildAhead(bullet.SceneObject);
+            _shelf.Push(Template, bullet);
         }
     }
 
@@ -65,17 +62,11 @@ public sealed class BulletStock : SingletonComponent_Destroy<BulletStock>
     /// </summary>
     public BulletUnit? Take(Template template, Vector3 position, Quaternion rotation)
     {
-        if (!ReferenceEquals(template, Template)) return null;
-        while (_waiting.Count > 0)
-        {
-            var bullet = _waiting.Pop();
-            if (!bullet.IsAlive() || bullet.SceneObject.IsDestroyRequested) continue;
-            // The shelf sits at the origin unturned, so the pose set here is the world pose it keeps at the root.
-            bullet.Transform.SetLocalPositionAndRotation(position, rotation);
-            Runtime.Current.Renumber(bullet.SceneObject);
-            bullet.Transform.SetParent(null, false);
-            return bullet;
-        }
-        return null;
+        if (!ReferenceEquals(template, Template) || _shelf.TakeLive(template) is not { } bullet) return null;
+        // The shelf sits at the origin unturned, so the pose set here is the world pose it keeps at the root.
+        bullet.Transform.SetLocalPositionAndRotation(position, rotation);
+        Runtime.Current.Renumber(bullet.SceneObject);
+        bullet.Transform.SetParent(null, false);
+        return bullet;
     }
 }

@@ -9,11 +9,10 @@ namespace App;
 // exactly when a request would otherwise instantiate, so which effect goes out when does not change.
 public sealed partial class EffectManager
 {
-    readonly Dictionary<string, Stack<PooledEffect>> _stock = new(StringComparer.Ordinal);
-    SceneObject? _stockRoot;
+    readonly BuiltAheadShelf<string, PooledEffect> _stock = new("EffectStock", MaxIdlePerRow, StringComparer.Ordinal);
 
     /// <summary>Never-used effects of the row built ahead and waiting (tests read it).</summary>
-    public int StockCount(string key) => _stock.TryGetValue(key, out var stack) ? stack.Count : 0;
+    public int StockCount(string key) => _stock.Count(key);
 
     /// <summary>
     /// Builds effects of the row named <paramref name="key"/> until <paramref name="count"/> wait unused (at most
@@ -26,26 +25,21 @@ public sealed partial class EffectManager
             Log.Warning("[EffectManager] no effect to build ahead for " + key);
             return;
         }
-        if (!_stock.TryGetValue(key, out var stack)) _stock[key] = stack = new Stack<PooledEffect>(MaxIdlePerRow);
+        var waiting = _stock.Open(key);
         if (!_idle.ContainsKey(key)) _idle[key] = new Stack<PooledEffect>(MaxIdlePerRow);
         var target = Math.Min(count, MaxIdlePerRow);
-        if (stack.Count >= target) return;
-        if (!_stockRoot.IsAlive())
-        {
-            _stockRoot = new SceneObject("EffectStock");
-            _stockRoot.SetActive(false);
-        }
+        if (waiting >= target) return;
         _live.EnsureCapacity(_live.Count + target);
         // Each one comes out to the scene's root at its first hand-out.
-        _stockRoot!.Scene.ReserveRoots(target - stack.Count);
+        _stock.ReserveRoots(target - waiting);
         var emitters = 0;
-        while (stack.Count < target)
+        for (; waiting < target; waiting++)
         {
-            var vfx = SceneObject.Instantiate(row.Prefab, _stockRoot!.Transform);
+            var vfx = _stock.Instantiate(row.Prefab);
             var effect = vfx.AddComponent<PooledEffect>();
             effect.Capture(key);
             emitters += effect.ReserveEmitters();
-            stack.Push(effect);
+            _stock.Push(key, effect);
         }
         ParticleSystem.Current.Reserve(emitters);
     }
@@ -53,15 +47,9 @@ public sealed partial class EffectManager
     /// <summary>A never-used effect of the row, out of the stock object and at the root; none when the stock is out.</summary>
     PooledEffect? TakeStock(string key)
     {
-        if (!_stock.TryGetValue(key, out var stack)) return null;
-        while (stack.Count > 0)
-        {
-            var effect = stack.Pop();
-            if (!effect.IsAlive() || effect.SceneObject.IsDestroyRequested) continue;
-            // Coming out from under the inactive stock object brings its components to life, as instantiating does.
-            effect.SceneObject.Transform.SetParent(null, false);
-            return effect;
-        }
-        return null;
+        if (_stock.TakeLive(key) is not { } effect) return null;
+        // Coming out from under the inactive stock object brings its components to life, as instantiating does.
+        effect.SceneObject.Transform.SetParent(null, false);
+        return effect;
     }
 }

@@ -1,6 +1,6 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
+using App;
 using Engine.Services;
 
 /// <summary>
@@ -16,10 +16,10 @@ internal static class UmengEventCache
 
     internal sealed record Entry(KeyValuePair<string, string>[] Attributes, string Line);
 
-    // Concurrent because test hosts run side by side in one process. Given the key's comparer so it is made with the
-    // cache: left to the runtime, it is made at the first look-up that finds a kept entry, the revive offer mid-match.
-    static readonly ConcurrentDictionary<(string Sort, string Key1, string Value1, string? Key2, string? Value2), Entry> Entries =
-        new(EqualityComparer<(string Sort, string Key1, string Value1, string? Key2, string? Value2)>.Default);
+    // Given the key's comparer so it is made with the cache: left to the runtime, it is made at the first look-up that
+    // finds a kept entry, the revive offer mid-match.
+    static readonly BoundedCache<(string Sort, string Key1, string Value1, string? Key2, string? Value2), Entry> Entries =
+        new(Capacity, EqualityComparer<(string Sort, string Key1, string Value1, string? Key2, string? Value2)>.Default);
 
     [ThreadStatic] static StringBuilder? t_line;
     [ThreadStatic] static char[]? t_numberedLine;
@@ -27,22 +27,22 @@ internal static class UmengEventCache
     /// <summary>A one-attribute event's attributes and log line; the texts are not empty.</summary>
     internal static Entry Get(string eventSort, string key, string value)
     {
-        if (Entries.TryGetValue((eventSort, key, value, null, null), out var entry)) return entry;
+        if (Entries.TryGet((eventSort, key, value, null, null), out var entry)) return entry;
         KeyValuePair<string, string>[] attributes = [new(key, value)];
         entry = new Entry(attributes, LogLine(eventSort, attributes));
         LocalAnalyticsServices.PrepareEvent(eventSort, attributes);
-        if (Entries.Count < Capacity) Entries.TryAdd((eventSort, key, value, null, null), entry);
+        Entries.Keep((eventSort, key, value, null, null), entry);
         return entry;
     }
 
     /// <summary>A two-attribute event's attributes in their order and its log line; the texts are not empty and the keys differ.</summary>
     internal static Entry Get(string eventSort, string key1, string value1, string key2, string value2)
     {
-        if (Entries.TryGetValue((eventSort, key1, value1, key2, value2), out var entry)) return entry;
+        if (Entries.TryGet((eventSort, key1, value1, key2, value2), out var entry)) return entry;
         KeyValuePair<string, string>[] attributes = [new(key1, value1), new(key2, value2)];
         entry = new Entry(attributes, LogLine(eventSort, attributes));
         LocalAnalyticsServices.PrepareEvent(eventSort, attributes);
-        if (Entries.Count < Capacity) Entries.TryAdd((eventSort, key1, value1, key2, value2), entry);
+        Entries.Keep((eventSort, key1, value1, key2, value2), entry);
         return entry;
     }
 

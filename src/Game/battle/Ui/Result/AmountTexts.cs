@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace App;
@@ -11,8 +10,7 @@ internal static class AmountTexts
 {
     internal const int Capacity = 256;
 
-    // Concurrent because test hosts run side by side in one process.
-    static readonly ConcurrentDictionary<(char Sign, float Amount), string> Texts = new();
+    static readonly BoundedCache<(char Sign, float Amount), string> Texts = new(Capacity);
 
     /// <summary>"+" and the invariant text of <paramref name="amount"/>.</summary>
     internal static string Plus(float amount) => Get('+', amount);
@@ -22,9 +20,9 @@ internal static class AmountTexts
 
     static string Get(char sign, float amount)
     {
-        if (Texts.TryGetValue((sign, amount), out var text)) return text;
+        if (Texts.TryGet((sign, amount), out var text)) return text;
         text = sign + amount.ToString(CultureInfo.InvariantCulture);
-        if (Texts.Count < Capacity) Texts.TryAdd((sign, amount), text);
+        Texts.Keep((sign, amount), text);
         return text;
     }
 }

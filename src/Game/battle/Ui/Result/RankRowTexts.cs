@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using Engine.UI;
 
@@ -13,9 +12,8 @@ internal static class RankRowTexts
 {
     internal const int Capacity = 512;
 
-    // Concurrent because test hosts run side by side in one process.
-    static readonly ConcurrentDictionary<(string Format, string Value), string> Names = new();
-    static readonly ConcurrentDictionary<(string Format, int Value), string> Numbers = new();
+    static readonly BoundedCache<(string Format, string Value), string> Names = new(Capacity);
+    static readonly BoundedCache<(string Format, int Value), string> Numbers = new(Capacity);
 
     /// <summary>Highest place a prepared cup text is made for (0-based).</summary>
     internal const int PreparedPlaces = 8;
@@ -45,18 +43,18 @@ internal static class RankRowTexts
     /// <summary><paramref name="format"/> with <paramref name="value"/> in its "{0}".</summary>
     internal static string Format(string format, string value)
     {
-        if (Names.TryGetValue((format, value), out var text)) return text;
+        if (Names.TryGet((format, value), out var text)) return text;
         text = string.Format(CultureInfo.InvariantCulture, format, value);
-        if (Names.Count < Capacity) Names.TryAdd((format, value), text);
+        Names.Keep((format, value), text);
         return text;
     }
 
     /// <summary><paramref name="format"/> with the invariant text of <paramref name="value"/> in its "{0}".</summary>
     internal static string Format(string format, int value)
     {
-        if (Numbers.TryGetValue((format, value), out var text)) return text;
+        if (Numbers.TryGet((format, value), out var text)) return text;
         text = string.Format(CultureInfo.InvariantCulture, format, value.ToString(CultureInfo.InvariantCulture));
-        if (Numbers.Count < Capacity) Numbers.TryAdd((format, value), text);
+        Numbers.Keep((format, value), text);
         return text;
     }
 }
