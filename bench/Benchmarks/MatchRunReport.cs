@@ -76,7 +76,7 @@ public static class MatchRunReport
                     Console.WriteLine(string.Format(text, "pass {0} played seed {1} differently: {2}", pass + 1, seed, line));
                 }
                 // Later passes count in full: the compiler's first work was done in the first one.
-                if (pass == 0 ? seed >= warmFrom : true) passWarm.Add(totals);
+                if (pass > 0 || seed >= warmFrom) passWarm.Add(totals);
             }
             passSpeeds[pass] = passWarm.SteadyWall == 0 ? 0 : passWarm.SteadySimulated / passWarm.SteadyWall;
             if (passes > 1)
